@@ -1,0 +1,39 @@
+using Quartet;
+using Quartet.Platform.Hosts;
+using Quartet.Platform.Storage;
+using Quartet.Scenes;
+
+var options = GameOptions.Parse(args, out var error);
+if (options == null)
+{
+    Console.Error.WriteLine("quartet: " + error);
+    Console.Error.Write(GameOptions.Usage);
+    return 2;
+}
+if (options.Help)
+{
+    Console.Write(GameOptions.Usage);
+    return 0;
+}
+
+var catalogue = GameScenes.Catalogue();
+if (options.Scene >= catalogue.Count)
+{
+    Console.Error.WriteLine("quartet: there is no scene " + options.Scene + " (0 to " + (catalogue.Count - 1) + ")");
+    return 2;
+}
+
+if (!DesktopHost.HasDisplay())
+{
+    Console.Error.WriteLine("quartet: no display found (DISPLAY and WAYLAND_DISPLAY are unset); the game needs a window. " +
+                            "On a machine without a screen, run it under a virtual one: xvfb-run -a dotnet run --project game");
+    return 1;
+}
+
+var settings = StoredSettings.Open(DataFolder.Resolve(options.DataDir));
+var seed = options.Seed ?? Environment.TickCount;
+return new DesktopHost(new DesktopHostOptions
+{
+    Frames = options.Frames,
+    Screenshot = options.Screenshot,
+}).Run(catalogue, settings, seed, options.Scene);

@@ -1,0 +1,70 @@
+using System.Text.Json;
+using Quartet.Platform.Storage;
+
+namespace Quartet.Profile;
+
+/// <summary>
+/// The load and write steps every holder of a record performs. Load: if the key exists, the stored
+/// record replaces the holder's copy. Write: the copy as JSON under its key, then a flush.
+/// </summary>
+public static class ProfileStore
+{
+    public static string ToJson(Save record) => JsonSerializer.Serialize(record, ProfileJson.Default.Save);
+    public static string ToJson(SaveShop record) => JsonSerializer.Serialize(record, ProfileJson.Default.SaveShop);
+
+    /// <summary>The stored profile record, or the holder's own copy when none is stored (or it is unreadable).</summary>
+    public static Save LoadProfile(StoredSettings settings, Save current) =>
+        Load(settings, ProfileKeys.Profile, current, static text => JsonSerializer.Deserialize(text, ProfileJson.Default.Save));
+
+    /// <summary>The stored shop record, or the holder's own copy when none is stored (or it is unreadable).</summary>
+    public static SaveShop LoadShop(StoredSettings settings, SaveShop current)
+    {
+        var shop = Load(settings, ProfileKeys.Shop, current, static text => JsonSerializer.Deserialize(text, ProfileJson.Default.SaveShop));
+        shop.heroes ??= new List<HeroBlueprint>();
+        return shop;
+    }
+
+    /// <summary>Writes the profile record and flushes.</summary>
+    public static void WriteProfile(StoredSettings settings, Save record)
+    {
+        StoreProfile(settings, record);
+        settings.Flush();
+    }
+
+    /// <summary>Writes the shop record and flushes.</summary>
+    public static void WriteShop(StoredSettings settings, SaveShop record)
+    {
+        settings.SetString(ProfileKeys.Shop, ToJson(record));
+        settings.Flush();
+    }
+
+    /// <summary>Writes both records, "MFall" first, then "BCYT", and flushes once.</summary>
+    public static void WriteBoth(StoredSettings settings, Save profile, SaveShop shop)
+    {
+        StoreProfile(settings, profile);
+        settings.SetString(ProfileKeys.Shop, ToJson(shop));
+        settings.Flush();
+    }
+
+    /// <summary>Writes the profile record without a flush: it reaches the disk with the next flush.</summary>
+    public static void StoreProfile(StoredSettings settings, Save record) =>
+        settings.SetString(ProfileKeys.Profile, ToJson(record));
+
+    static T Load<T>(StoredSettings settings, string key, T current, Func<string, T?> parse) where T : class
+    {
+        if (!settings.HasKey(key)) return current;
+        var text = settings.GetString(key);
+        try
+        {
+            var record = parse(text);
+            if (record != null) return record;
+        }
+        catch (JsonException) { }
+        catch (NotSupportedException) { }
+        // Unreadable: the holder keeps its empty record, and the text is kept aside so a later
+        // write of this key cannot lose it (the first copy is the one kept).
+        var aside = ProfileKeys.Unreadable(key);
+        if (!settings.HasKey(aside)) settings.SetString(aside, text);
+        return current;
+    }
+}

@@ -1,0 +1,12 @@
+using Quartet.Platform.Scenes;
+
+namespace Quartet.Scenes;
+
+/// <summary>Builds the Maze scene.</summary>
+public static class MazeScene
+{
+    public static void Build(Scene scene)
+    {
+        scene.Add(new SceneObject("Maze"));
+    }
+}

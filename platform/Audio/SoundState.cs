@@ -1,0 +1,3 @@
+namespace Quartet.Platform.Audio;
+
+public enum SoundState { Stopped, Playing, Paused }

@@ -1,0 +1,16 @@
+using System.Numerics;
+using Quartet.Platform.Scenes;
+
+namespace Quartet.Platform.Drawing;
+
+/// <summary>A polyline through world points.</summary>
+public sealed class LineDrawing : Component
+{
+    public List<Vector2> Points { get; } = new();
+    public float Width { get; set; } = 0.1f;
+    public Color Color { get; set; } = Color.White;
+    public int Order { get; set; }
+
+    /// <summary>Points are in the object's local space when true, world space when false.</summary>
+    public bool UseLocalSpace { get; set; }
+}

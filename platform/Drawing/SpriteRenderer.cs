@@ -1,0 +1,34 @@
+using System.Numerics;
+using Quartet.Platform.Scenes;
+
+namespace Quartet.Platform.Drawing;
+
+/// <summary>Draws a sprite at its object's pose, tinted, within drawn bounds of Size world units (times the object's scale).</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite? Sprite { get; set; }
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Width and height in world units before the object's scale.</summary>
+    public Vector2 Size { get; set; } = Vector2.One;
+
+    /// <summary>Higher orders draw on top.</summary>
+    public int Order { get; set; }
+
+    public bool FlipX { get; set; }
+    public bool FlipY { get; set; }
+
+    /// <summary>A switched-off renderer draws nothing.</summary>
+    public bool Enabled { get; set; } = true;
+
+    /// <summary>The drawn bounds in world space (axis-aligned, ignoring rotation): centre and full size.</summary>
+    public (Vector2 Center, Vector2 Size) Bounds
+    {
+        get
+        {
+            var p = Object.Position;
+            var s = Object.Scale;
+            return (new Vector2(p.X, p.Y), new Vector2(MathF.Abs(Size.X * s.X), MathF.Abs(Size.Y * s.Y)));
+        }
+    }
+}

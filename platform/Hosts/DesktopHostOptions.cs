@@ -1,0 +1,15 @@
+namespace Quartet.Platform.Hosts;
+
+/// <summary>How the desktop host runs: for automation, a frame count to quit after and a screenshot to take.</summary>
+public sealed class DesktopHostOptions
+{
+    public string Title = "Quartet";
+    public int Width = 480;
+    public int Height = 854;
+
+    /// <summary>Quit through the normal quit path after this many frames.</summary>
+    public int? Frames;
+
+    /// <summary>Write a PNG of the window at the last frame.</summary>
+    public string? Screenshot;
+}

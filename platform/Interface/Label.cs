@@ -1,0 +1,43 @@
+using Quartet.Platform.Drawing;
+using Quartet.Platform.Numbers;
+
+namespace Quartet.Platform.Interface;
+
+/// <summary>A text label. Numbers set through <see cref="SetNumber"/> are formatted only when they change.</summary>
+public sealed class Label : Widget
+{
+    float lastNumber = float.NaN;
+    NumberStyle lastStyle;
+    string lastPrefix = "";
+    int lastInt = int.MinValue;
+
+    public string Text { get; set; } = "";
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Letter height in reference pixels.</summary>
+    public float FontSize { get; set; } = 28f;
+    public TextAlign Align { get; set; } = TextAlign.Center;
+
+    /// <summary>Shows a number in a style, with an optional fixed prefix; allocates only when the text changes.</summary>
+    public void SetNumber(float value, NumberStyle style, string prefix = "")
+    {
+        if (value.Equals(lastNumber) && style == lastStyle && ReferenceEquals(prefix, lastPrefix) && lastInt == int.MinValue) return;
+        lastNumber = value;
+        lastStyle = style;
+        lastPrefix = prefix;
+        lastInt = int.MinValue;
+        var formatted = NumberFormat.Format(value, style);
+        Text = prefix.Length == 0 ? formatted : prefix + formatted;
+    }
+
+    /// <summary>Shows a whole number as plain decimal text, with an optional prefix; allocates only when it changes.</summary>
+    public void SetInt(int value, string prefix = "")
+    {
+        if (value == lastInt && ReferenceEquals(prefix, lastPrefix)) return;
+        lastInt = value;
+        lastPrefix = prefix;
+        lastNumber = float.NaN;
+        var formatted = NumberFormat.Plain(value);
+        Text = prefix.Length == 0 ? formatted : prefix + formatted;
+    }
+}

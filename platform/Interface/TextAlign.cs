@@ -1,0 +1,3 @@
+namespace Quartet.Platform.Interface;
+
+public enum TextAlign { Left, Center, Right }

@@ -1,0 +1,133 @@
+using Quartet.Platform.Audio;
+using Quartet.Platform.Drawing;
+using Quartet.Platform.Input;
+using Quartet.Platform.Numbers;
+using Quartet.Platform.Storage;
+using Quartet.Platform.Timing;
+
+namespace Quartet.Platform.Scenes;
+
+/// <summary>
+/// The engine: its services (time, input, stored settings, randomness, audio, scene loading) and
+/// the frame, which <see cref="RunFrame"/> carries out top to bottom. Hosts call it once per frame.
+/// </summary>
+public sealed class Engine
+{
+    double physicsAccumulator;
+    int pendingLoad = -1;
+    bool shutDown;
+
+    public Engine(SceneCatalogue scenes, StoredSettings settings, int seed = 0, IAudioBackend? audio = null)
+    {
+        Scenes = scenes;
+        Settings = settings;
+        Random = new GameRandom(seed);
+        Audio = new AudioSystem(audio ?? new RecordingAudioBackend());
+    }
+
+    public SceneCatalogue Scenes { get; }
+    public GameTime Time { get; } = new();
+    public InputState Input { get; } = new();
+    public StoredSettings Settings { get; }
+    public GameRandom Random { get; }
+    public AudioSystem Audio { get; }
+    public Screen Screen { get; } = new();
+
+    /// <summary>The frame-rate cap the host applies every frame; 0 or less means no cap.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+
+    public Scene? ActiveScene { get; private set; }
+
+    /// <summary>The active scene's index in the catalogue, or -1 before the first scene.</summary>
+    public int ActiveSceneIndex => ActiveScene?.Index ?? -1;
+
+    /// <summary>True once quitting was asked for; the host ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised after a new scene has been built (the host prepares its drawing then).</summary>
+    public event Action<Scene>? SceneLoaded;
+
+    /// <summary>Asks for the scene with this index; it is loaded at the start of the next frame.</summary>
+    public void LoadScene(int index)
+    {
+        if (index < 0 || index >= Scenes.Count) throw new ArgumentOutOfRangeException(nameof(index), index, "No scene with that index.");
+        pendingLoad = index;
+    }
+
+    /// <summary>Asks for the scene with this name; it is loaded at the start of the next frame.</summary>
+    public void LoadScene(string name)
+    {
+        int index = Scenes.IndexOf(name);
+        if (index < 0) throw new ArgumentException("No scene named " + name + ".", nameof(name));
+        pendingLoad = index;
+    }
+
+    /// <summary>Asks the application to quit after the current frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Runs one frame with the measured unscaled frame time and this frame's raw input.</summary>
+    public void RunFrame(float unscaledDelta, in InputFrame input)
+    {
+        // A stalled frame counts as at most a third of a second; this also caps the physics steps
+        // per frame (16 at most), so one slow frame cannot snowball into ever more steps.
+        float u = Math.Clamp(unscaledDelta, 0f, GameTime.MaxFrameTime);
+        Time.FrameCount++;
+        Time.UnscaledDelta = u;
+        Time.UnscaledElapsed += u;
+
+        // 1-2. Scene switch: drop the old scene (no quit calls) and build the new one, creation calls included.
+        if (pendingLoad >= 0) SwitchScene();
+        var scene = ActiveScene;
+        if (scene == null) return;
+
+        // 3. Before-first-frame calls.
+        scene.RunStartCalls();
+
+        // 4. Physics steps from the accumulator; none while the time scale is 0.
+        physicsAccumulator += u * Time.Scale;
+        Time.InPhysicsStep = true;
+        while (physicsAccumulator >= GameTime.FixedStep && !scene.Dropped)
+        {
+            Time.Delta = GameTime.FixedStep;
+            physicsAccumulator -= GameTime.FixedStep;
+            scene.RunPhysicsStep(GameTime.FixedStep);
+        }
+        Time.InPhysicsStep = false;
+
+        // 5. Input for this frame, then the interface's reaction to it (buttons, joystick).
+        Input.Sample(input);
+        scene.Interface.Process(Input, Screen);
+
+        // 6. Frame step, in creation order.
+        Time.Delta = u * Time.Scale;
+        Time.Elapsed += Time.Delta;
+        scene.RunFrameStep();
+
+        // 7. Routines, timed calls and delayed removals that are due.
+        scene.RunTimers();
+
+        // 8. End of frame: removed objects leave.
+        scene.ApplyRemovals();
+    }
+
+    /// <summary>Quitting: every script's quit call, then the stored settings are flushed. Runs once.</summary>
+    public void Shutdown()
+    {
+        if (shutDown) return;
+        shutDown = true;
+        ActiveScene?.RunQuitCalls();
+        Settings.Flush();
+    }
+
+    void SwitchScene()
+    {
+        int index = pendingLoad;
+        pendingLoad = -1;
+        ActiveScene?.Drop();
+        var definition = Scenes[index];
+        var scene = new Scene(this, index, definition.Name);
+        ActiveScene = scene;
+        scene.Build(definition.Build);
+        SceneLoaded?.Invoke(scene);
+    }
+}

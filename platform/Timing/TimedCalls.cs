@@ -1,0 +1,57 @@
+using System.Reflection;
+using Quartet.Platform.Scenes;
+
+namespace Quartet.Platform.Timing;
+
+/// <summary>Calls of named script operations after a delay, once or repeating, in game time.</summary>
+public sealed class TimedCalls
+{
+    readonly GameTime time;
+    readonly List<Entry> entries = new();
+    static readonly Predicate<Entry> done = e => e.Done;
+
+    internal TimedCalls(GameTime time) => this.time = time;
+
+    internal void Start(SceneScript owner, string operation, float delay, float interval)
+    {
+        var method = owner.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+            ?? throw new ArgumentException(owner.GetType().Name + " has no operation " + operation + "().");
+        var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
+        entries.Add(new Entry(owner, action, time.Elapsed + Math.Max(0f, delay), interval));
+    }
+
+    internal void Cancel(SceneScript owner)
+    {
+        foreach (var e in entries)
+            if (e.Owner == owner) e.Done = true;
+    }
+
+    internal void FireDue()
+    {
+        double now = time.Elapsed;
+        int count = entries.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var e = entries[i];
+            if (e.Done) continue;
+            if (e.Owner.Object.IsRemoved) { e.Done = true; continue; }
+            if (now < e.Due || !e.Owner.Object.ActiveInHierarchy) continue;
+            if (e.Interval > 0f) e.Due += e.Interval;
+            else e.Done = true;
+            e.Action();
+        }
+    }
+
+    internal void Compact() => entries.RemoveAll(done);
+
+    internal void Clear() => entries.Clear();
+
+    sealed class Entry(SceneScript owner, Action action, double due, float interval)
+    {
+        public readonly SceneScript Owner = owner;
+        public readonly Action Action = action;
+        public double Due = due;
+        public readonly float Interval = interval;
+        public bool Done;
+    }
+}
