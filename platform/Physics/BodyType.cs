@@ -1,0 +1,3 @@
+namespace Quartet.Platform.Physics;
+
+public enum BodyType { Dynamic, Kinematic, Static }
