@@ -254,9 +254,9 @@ public sealed class PhysicsWorld
     {
         var obj = own.Object;
         if (obj.IsRemoved) return;
-        bool exit = kind == PhysicsEventKind.ZoneExit;
-        // An object that is on its way out is not reported as entering or staying; its exit still is.
-        if (!exit && other.Object.IsRemoved) return;
+        // Enter and exit always come in pairs, even when the other is on its way out; stays about it stop.
+        bool stay = kind == PhysicsEventKind.ZoneStay;
+        if (stay && other.Object.IsRemoved) return;
         var scripts = obj.Scripts;
         for (int i = 0; i < scripts.Count; i++)
         {
@@ -269,7 +269,7 @@ public sealed class PhysicsWorld
                 default: if (s.Calls.ZoneExit) s.CallZoneExit(other); break;
             }
             if (obj.IsRemoved) return;
-            if (!exit && other.Object.IsRemoved) return;
+            if (stay && other.Object.IsRemoved) return;
         }
     }
 }
