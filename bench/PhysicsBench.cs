@@ -84,6 +84,62 @@ public static class PhysicsBench
         Console.WriteLine("Physics allocation: " + ((double)bytes / AllocSteps).ToString("0.00") + " B/step over " + AllocSteps +
             " steps (" + bytes + " B), gen-0 collections " + collections + " (budget 0 B/step)");
         Console.WriteLine("Physics awake bodies at the end: " + CountAwake(ours) + " of " + Circles);
+
+        RunEvents();
+    }
+
+    /// <summary>Events in steady state: bodies staying in a zone and balls bouncing on a floor, every call delivered to a script.</summary>
+    static void RunEvents()
+    {
+        EventCounter counter = null!;
+        var host = new HeadlessHost(new SceneCatalogue().Add("PhysicsEvents", s =>
+        {
+            var bouncy = new PhysicsMaterial("bouncy", 0.4f, 1f);
+            var floor = s.Add(new SceneObject("floor") { Position = new Vector3(0, -0.5f, 0) });
+            floor.Add(new BoxCollider { Size = new Vector2(100, 1), Material = bouncy });
+            counter = floor.Add(new EventCounter());
+            var zone = s.Add(new SceneObject("zone") { Position = new Vector3(0, 20, 0) });
+            zone.Add(new BoxCollider { Size = new Vector2(100, 10), IsTrigger = true });
+            zone.Add(new EventCounter());
+            for (int i = 0; i < 200; i++)
+            {
+                var o = s.Add(new SceneObject("floater") { Position = new Vector3(-45 + (i % 50) * 1.8f, 17 + (i / 50) * 1.5f, 0) });
+                o.Add(new Body { GravityScale = 0f });
+                o.Add(new CircleCollider { Radius = 0.3f });
+                o.Add(new EventCounter());
+            }
+            for (int i = 0; i < 50; i++)
+            {
+                var o = s.Add(new SceneObject("bouncer") { Position = new Vector3(-45 + i * 1.8f, 1 + (i % 5) * 0.4f, 0) });
+                // World gravity: at some bounce heights Aether itself allocates (a bare world with the same
+                // bodies does too, from ~80 B to ~3 KB a step), which would hide what our layer costs.
+                o.Add(new Body());
+                o.Add(new CircleCollider { Radius = 0.3f, Material = bouncy });
+                o.Add(new EventCounter());
+            }
+        }), frameTime: Dt);
+        host.Start(0);
+        var world = host.Scene.Physics;
+        for (int i = 0; i < 500; i++) world.Step(Dt);
+        int calls = counter.Count;
+        int gcBefore = GC.CollectionCount(0);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < AllocSteps; i++) world.Step(Dt);
+        watch.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Console.WriteLine("Physics events: 200 bodies staying in a zone, 50 balls bouncing; " + (counter.Count - calls) + " floor contacts in " +
+            AllocSteps + " steps, " + (watch.Elapsed.TotalMilliseconds / AllocSteps).ToString("0.000") + " ms/step, " +
+            ((double)bytes / AllocSteps).ToString("0.00") + " B/step, gen-0 collections " + (GC.CollectionCount(0) - gcBefore) + " (budget 0 B/step)");
+    }
+
+    sealed class EventCounter : SceneScript
+    {
+        public int Count;
+        protected override void OnContactBegin(in ContactInfo contact) => Count++;
+        protected override void OnZoneEnter(Collider other) => Count++;
+        protected override void OnZoneStay(Collider other) => Count++;
+        protected override void OnZoneExit(Collider other) => Count++;
     }
 
     static void Report(string phase, double oursTicks, double bareTicks, int steps)
