@@ -316,4 +316,24 @@ public class FrameContractTests
         Assert.True(logger.Frame && logger.PhysicsStep && logger.Start && logger.Create && logger.Quit);
         Assert.False(logger.ContactBegin);
     }
+
+    sealed class WhereAmI : SceneScript
+    {
+        public Vector3 seenAtCreation;
+        protected override void OnCreate() => seenAtCreation = Object.Position;
+    }
+
+    [Fact]
+    public void A_copy_spawned_under_a_parent_is_placed_before_its_creation_call()
+    {
+        SceneObject parent = null!;
+        var host = Fixture.Run(s => parent = s.Add(new SceneObject("parent") { LocalPosition = new Vector3(10, 0, 0) }));
+        WhereAmI seen = null!;
+        var t = new Template("t", () => { var o = new SceneObject("copy"); seen = o.Add(new WhereAmI()); return o; });
+        var copy = host.Scene.Spawn(t, new Vector3(12, 3, 0), 0f, parent);
+        Assert.Equal(new Vector3(12, 3, 0), seen.seenAtCreation);
+        Assert.Equal(new Vector3(2, 3, 0), copy.LocalPosition);
+        Assert.Same(parent, copy.Parent);
+        Assert.Contains(copy, host.Scene.Objects);
+    }
 }
