@@ -31,6 +31,7 @@ public sealed class LineCreators : SceneScript
             activeLine.UpdateLine(new Vector2(world.X, world.Y));
         }
         lineColorID = trailRC.activeColorTrails;
-        linePrefab = lineColorPrefab[lineColorID];
+        // A trail index with no template of its own (a skin beyond the list) keeps the current one.
+        if ((uint)lineColorID < (uint)lineColorPrefab.Length) linePrefab = lineColorPrefab[lineColorID];
     }
 }
