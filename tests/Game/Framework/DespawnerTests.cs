@@ -77,7 +77,8 @@ public class DespawnerTests
 
         foreach (var (zone, enter, goes) in new[] { (untagged, true, false), (untagged, false, false), (bounds, true, onEnter), (bounds, false, onExit) })
         {
-            var copy = host.Scene.Spawn(Carrier(member), Vector3.Zero);
+            // Far from both zones, so the physics layer adds no events of its own.
+            var copy = host.Scene.Spawn(Carrier(member), new Vector3(50, 50, 0));
             host.Step();
             var script = copy.Get<SceneScript>()!;
             if (enter) script.CallZoneEnter(zone);
