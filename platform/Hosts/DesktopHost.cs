@@ -24,7 +24,7 @@ public sealed class DesktopHost
     /// <summary>Runs the game until it quits; returns the process exit code.</summary>
     public int Run(SceneCatalogue scenes, StoredSettings settings, int seed, int firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(240, 300);
