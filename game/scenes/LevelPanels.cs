@@ -97,10 +97,10 @@ public static class LevelPanels
     /// </summary>
     public static Button PauseButton(SceneObject canvas, LevelInterface controller)
     {
-        var input = canvas.Scene?.Engine.Input ?? throw new InvalidOperationException("The canvas must be in a scene.");
-        var button = Ui.Button(canvas, "PauseButton", "II", PauseButtonRect, () =>
+        Button button = null!;
+        button = Ui.Button(canvas, "PauseButton", "II", PauseButtonRect, () =>
         {
-            input.HoldEscapeForThisFrame();
+            button.Object.Scene!.Engine.Input.HoldEscapeForThisFrame();
             controller.Pausepnl();
         }, Style.ButtonNeutral, Style.BodySize);
         OnLayer(button.Object, PauseButtonLayer);

@@ -4,20 +4,17 @@ using Quartet.Scenes.Art;
 namespace Quartet.Scenes;
 
 /// <summary>
-/// The calm drift of objects behind the menu: the menu's camera, a spawner below the view that
-/// releases crewmates, heroes, stars, planets and rocks, and a boundary zone above the view that
-/// takes each object away as it drifts in.
+/// The calm drift of objects behind the menu: a spawner below the view that releases crewmates,
+/// heroes, stars, planets and rocks, and a boundary zone above the view that takes each object
+/// away as it drifts in. Laid out for the menu's camera: at the origin, half height 5.
 /// </summary>
 public static class MenuBackdrop
 {
-    /// <summary>Half the view's height in world units.</summary>
+    /// <summary>Half the menu camera's view height in world units.</summary>
     public const float ViewHalfHeight = 5f;
 
     public static void Build(Scene scene)
     {
-        var camera = scene.Add(new SceneObject("MenuCamera") { Position = new Vector3(0, 0, -10) });
-        camera.Add(new Camera { Orthographic = true, OrthographicSize = ViewHalfHeight, Background = Style.Backdrop });
-
         // Objects are removed when they enter this zone, so it lies just beyond the view's top edge.
         var zone = scene.Add(new SceneObject("DeadSpawnZone", SpawnZone.Tag) { Position = new Vector3(0, ViewHalfHeight + 4f, 0) });
         zone.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(24, 4) });

@@ -16,11 +16,8 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
+        // The drifting background, with the menu's camera.
         MenuBackdrop.Build(scene);
-
-        var cameraObject = scene.Add(new SceneObject("Main Camera"));
-        cameraObject.LocalPosition = new Vector3(0, 0, -10);
-        cameraObject.Add(new Camera { Orthographic = true, OrthographicSize = 5f, Background = Style.Backdrop });
 
         var menuObject = scene.Add(new SceneObject("Menu"));
         menuObject.Add(new SoundSource());

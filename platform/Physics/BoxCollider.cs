@@ -1,8 +1,33 @@
 using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Common;
+using Vector2 = System.Numerics.Vector2;
 
 namespace Quartet.Platform.Physics;
 
 public sealed class BoxCollider : Collider
 {
-    public Vector2 Size { get; set; } = Vector2.One;
+    Vector2 size = Vector2.One;
+
+    /// <summary>Width and height in the object's local space, centred on the offset.</summary>
+    public Vector2 Size
+    {
+        get => size;
+        set { if (size == value) return; size = value; ShapeChanged(); }
+    }
+
+    private protected override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
+    {
+        float hx = MathF.Abs(size.X) * 0.5f, hy = MathF.Abs(size.Y) * 0.5f;
+        if (hx <= 0f || hy <= 0f) return;
+        var o = Offset;
+        var v = new Vertices(4)
+        {
+            frame.Map(new Vector2(o.X - hx, o.Y - hy)),
+            frame.Map(new Vector2(o.X + hx, o.Y - hy)),
+            frame.Map(new Vector2(o.X + hx, o.Y + hy)),
+            frame.Map(new Vector2(o.X - hx, o.Y + hy)),
+        };
+        PolygonShapes.Add(v, Density, shapes);
+    }
 }
