@@ -257,9 +257,17 @@ public static class FallScene
         AddSpawner(o, player, templates, stages);
     }
 
-    static void AddSpawner(SceneObject o, Player player, Template[] templates, SceneObject[] stages)
-    {
-    }
+    static void AddSpawner(SceneObject o, Player player, Template[] templates, SceneObject[] stages) =>
+        o.Add(new SpawnerE
+        {
+            plrScript = player,
+            enemies = templates,
+            stageSnd = stages,
+            spawnValues = new Vector3(4f, 0, 0),
+            spawnMostWait = 2.1f,
+            spawnLeastWait = 0.15f,
+            startWait = 0.8f,
+        });
 
     // ---- what rises toward the hero ----
 
@@ -291,7 +299,7 @@ public static class FallScene
     static Template Drifter(string name, string tag, Sprite sprite, float size, PhysicsMaterial material, Action<SceneObject> collider) => new(name, () =>
     {
         var o = new SceneObject(name, tag);
-        var body = o.Add(new Body { LinearDamping = 1f, AngularDamping = 1f });
+        var body = o.Add(new Body { LinearDamping = 1.5f, AngularDamping = 1f });
         o.Add(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), Order = 2 });
         collider(o);
         o.Get<Collider>()!.Material = material;
@@ -314,7 +322,7 @@ public static class FallScene
     static Template Crewmate(PhysicsMaterial material) => new("Crewmate", () =>
     {
         var o = new SceneObject("Crewmate", "Crewmate");
-        var body = o.Add(new Body { LinearDamping = 1f, AngularDamping = 1f });
+        var body = o.Add(new Body { LinearDamping = 1.5f, AngularDamping = 1f });
         o.Add(new SpriteRenderer { Sprite = aliveCrew.Value[0], Size = new Vector2(1.1f, 1.1f), Order = 2 });
         o.Add(new PolygonCollider { Points = CrewOutline(), Material = material });
         var outfit = o.AddChild(new SceneObject("Outfit"));
