@@ -177,6 +177,9 @@ public sealed class Player : SceneScript
         }
     }
 
+    /// <summary>A contact that reached one of the hero's collider objects (see <see cref="HeroShape"/>).</summary>
+    internal void TouchedThrough(in ContactInfo c) => OnContactBegin(c);
+
     /// <summary>The contact's sound, then its floating text where the hero is.</summary>
     void Feedback(int sound, int text)
     {

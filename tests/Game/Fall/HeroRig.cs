@@ -21,7 +21,7 @@ public sealed class HeroRig
         var rig = new HeroRig();
         var hero = s.Add(new SceneObject("Hero", "Player"));
         rig.Hero = hero;
-        rig.Body = hero.Add(new Body { Type = BodyType.Static });
+        rig.Body = hero.Add(new Body { Type = BodyType.Static, GravityScale = 0f });   // held in place once it turns dynamic
         rig.HeroCollider = hero.Add(new CircleCollider { Radius = 0.5f });
 
         var sounds = new SoundSource[9];
