@@ -11,6 +11,7 @@ public static class Program
         var suites = new (string Name, Action Run)[]
         {
             ("engine", EngineBench.Run),
+            ("physics", PhysicsBench.Run),
         };
         foreach (var (name, run) in suites)
         {
