@@ -1,10 +1,23 @@
 namespace Quartet.Bench;
 
+/// <summary>
+/// The measured budgets. `dotnet run -c Release --project bench` runs them all;
+/// name suites to run some: engine, physics, drawing (drawing needs a display: xvfb-run -a).
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Quartet measurements");
+        var suites = new (string Name, Action Run)[]
+        {
+            ("engine", EngineBench.Run),
+            ("physics", PhysicsBench.Run),
+        };
+        foreach (var (name, run) in suites)
+        {
+            if (args.Length > 0 && Array.IndexOf(args, name) < 0) continue;
+            run();
+        }
         return 0;
     }
 }

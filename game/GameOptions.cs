@@ -17,7 +17,7 @@ public sealed class GameOptions
         "\n" +
         "usage: dotnet run --project game -- [options]\n" +
         "  --data-dir DIR      keep the save file in DIR (also: QUARTET_DATA_DIR)\n" +
-        "  --scene N           start in scene N (0 menu, 1 fall, 2 maze, 3 sky, 4 car)\n" +
+        "  --scene N           start in scene N (0 menu, 1 fall, 2 maze, 3 sky, 4 car, 5 kits)\n" +
         "  --seed N            seed the random numbers (reproducible runs)\n" +
         "  --frames N          quit through the normal quit path after N frames\n" +
         "  --screenshot FILE   write a PNG of the window at the last frame (with --frames)\n" +
@@ -48,7 +48,7 @@ public sealed class GameOptions
                     if (string.IsNullOrEmpty(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
                     break;
                 case "--scene":
-                    if (!TryInt(Next(), out o.Scene) || o.Scene < 0) { error = "--scene needs a scene number (0 to 4)"; return null; }
+                    if (!TryInt(Next(), out o.Scene) || o.Scene < 0) { error = "--scene needs a scene number (0 or more)"; return null; }
                     break;
                 case "--seed":
                     if (!TryInt(Next(), out int seed)) { error = "--seed needs a whole number"; return null; }

@@ -10,6 +10,7 @@ public static class GameScenes
     public const int Maze = 2;
     public const int Sky = 3;
     public const int Car = 4;
+    public const int Kits = 5;
 
     public const string MenuName = "Menu";
 
@@ -18,5 +19,6 @@ public static class GameScenes
         .Add("Fall", FallScene.Build)
         .Add("Maze", MazeScene.Build)
         .Add("Sky", SkyScene.Build)
-        .Add("Car", CarScene.Build);
+        .Add("Car", CarScene.Build)
+        .Add(KitScene.Name, KitScene.Build);
 }

@@ -1,12 +1,7 @@
-using Quartet.Platform.Scenes;
-
 namespace Quartet.Scenes;
 
 /// <summary>Builds the Maze scene.</summary>
 public static class MazeScene
 {
-    public static void Build(Scene scene)
-    {
-        scene.Add(new SceneObject("Maze"));
-    }
+    public static void Build(Scene scene) => PlaceholderScene.Build(scene, "Maze", "Лабиринт");
 }

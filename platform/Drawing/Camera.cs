@@ -21,6 +21,12 @@ public sealed class Camera : Component
     /// <summary>The background colour cleared before drawing.</summary>
     public Color Background { get; set; } = new(0.1f, 0.1f, 0.15f);
 
+    /// <summary>
+    /// A darkness layer over the world (a dark maze): clear means none. Lights cut through it;
+    /// interface and floating texts stay above it.
+    /// </summary>
+    public Color Darkness { get; set; } = Color.Clear;
+
     /// <summary>Becomes the scene's main camera when it joins the scene.</summary>
     public bool IsMain { get; set; } = true;
 

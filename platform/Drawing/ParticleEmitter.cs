@@ -25,6 +25,18 @@ public sealed class ParticleEmitter : Component
     public float Direction { get; set; } = 90f;
     public float Spread { get; set; } = 15f;
 
+    /// <summary>Drawn per particle when set (clouds); otherwise a soft round dot.</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Draw order among the world's renderers.</summary>
+    public int Order { get; set; }
+
+    /// <summary>Most particles alive at once.</summary>
+    public int MaxParticles { get; set; } = 500;
+
+    /// <summary>The host's particle state for this emitter.</summary>
+    internal object? HostData { get; set; }
+
     public void Play() => IsPlaying = true;
     public void Stop() => IsPlaying = false;
 

@@ -19,6 +19,9 @@ public sealed class Sprite
     public Vector2 Size { get; }
     public IReadOnlyList<Shape> Shapes { get; }
 
+    /// <summary>Pixels of the longest side of the rasterized texture (large backdrops want more).</summary>
+    public int TextureSize { get; init; } = 256;
+
     /// <summary>Slot for the host's texture of this sprite.</summary>
     public object? HostData { get; set; }
 

@@ -11,4 +11,7 @@ public sealed class WorldText : Component
     /// <summary>Letter height in world units.</summary>
     public float Height { get; set; } = 0.5f;
     public int Order { get; set; } = 100;
+
+    /// <summary>The host's cached copy of the text.</summary>
+    internal object? HostData { get; set; }
 }

@@ -1,5 +1,9 @@
+using System.Runtime.InteropServices;
+using Quartet.Platform.Audio;
+using Quartet.Platform.Input;
 using Quartet.Platform.Scenes;
 using Quartet.Platform.Storage;
+using Raylib_cs;
 
 namespace Quartet.Platform.Hosts;
 
@@ -7,6 +11,7 @@ namespace Quartet.Platform.Hosts;
 public sealed class DesktopHost
 {
     readonly DesktopHostOptions options;
+    volatile bool interrupted;
 
     public DesktopHost(DesktopHostOptions options) => this.options = options;
 
@@ -19,15 +24,86 @@ public sealed class DesktopHost
     /// <summary>Runs the game until it quits; returns the process exit code.</summary>
     public int Run(SceneCatalogue scenes, StoredSettings settings, int seed, int firstScene)
     {
-        var engine = new Engine(scenes, settings, seed);
-        engine.LoadScene(firstScene);
-        int frames = 0;
-        while (!engine.QuitRequested && (options.Frames == null || frames < options.Frames))
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        Raylib.SetWindowMinSize(240, 300);
+        // Escape pauses the game; it must not close the window.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var audio = RaylibAudioBackend.Open();
+        var engine = new Engine(scenes, settings, seed, audio);
+        var renderer = new SceneRenderer();
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
+        Console.CancelKeyPress += onCancel;
+        using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
+        try
         {
-            engine.RunFrame(1f / 60f, default);
-            frames++;
+            engine.LoadScene(firstScene);
+            Loop(engine, audio, renderer);
+            engine.Shutdown();
         }
-        engine.Shutdown();
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            renderer.Dispose();
+            audio.Dispose();
+            Raylib.CloseWindow();
+        }
         return 0;
+    }
+
+    void Loop(Engine engine, RaylibAudioBackend audio, SceneRenderer renderer)
+    {
+        int frames = 0;
+        int appliedRate = int.MinValue;
+        bool first = true;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose()) { engine.Quit(); return; }
+            if (interrupted) engine.Quit();
+
+            int rate = engine.TargetFrameRate;
+            if (rate != appliedRate)
+            {
+                Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+                appliedRate = rate;
+            }
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            var input = DesktopInput.Read();
+            // The first frame has no measured time before it: count it as one frame at the cap.
+            float dt = first ? 1f / (rate > 0 ? rate : 60) : Raylib.GetFrameTime();
+            first = false;
+            engine.RunFrame(dt, input);
+            audio.Tick();
+            frames++;
+            if (options.Frames is int limit && frames >= limit) engine.Quit();
+            bool last = engine.QuitRequested;
+
+            Raylib.BeginDrawing();
+            renderer.Draw(engine);
+            if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+            if (last) return;
+        }
+    }
+
+    /// <summary>Writes the frame drawn so far (before the buffers swap) as a PNG of the window's size.</summary>
+    static unsafe void SaveScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, full)) Console.Error.WriteLine("quartet: could not write the screenshot " + full);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 }

@@ -80,7 +80,8 @@ public sealed class Engine
         var scene = ActiveScene;
         if (scene == null) return;
 
-        // 3. Before-first-frame calls.
+        // 3. Before-first-frame calls (they already see this frame's time).
+        Time.Delta = u * Time.Scale;
         scene.RunStartCalls();
 
         // 4. Physics steps from the accumulator; none while the time scale is 0.

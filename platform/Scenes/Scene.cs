@@ -73,10 +73,11 @@ public sealed class Scene
     public SceneObject Spawn(Template template, Vector3 position, float rotation = 0f, SceneObject? parent = null)
     {
         var root = template.Build();
-        if (parent != null) root.SetParent(parent, keepWorldPose: false);
+        // Link and place the copy before it joins, so its creation calls see where it is.
+        if (parent != null) root.LinkUnder(parent);
         root.Position = position;
         root.Rotation = rotation;
-        if (parent == null) CommitTree(root);
+        CommitTree(root);
         return root;
     }
 
@@ -98,8 +99,8 @@ public sealed class Scene
         if (Dropped) return;
         if (building)
         {
+            // A tree under a pending root joins with that root once the builder is done.
             if (root.Parent == null) pendingRoots.Add(root);
-            else if (root.Parent.Scene == this) { Register(root); }
             return;
         }
         Register(root);

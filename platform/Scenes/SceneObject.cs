@@ -102,6 +102,14 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Links a detached tree under a parent without joining the parent's scene yet.</summary>
+    internal void LinkUnder(SceneObject parent)
+    {
+        if (Parent != null || InScene) throw new InvalidOperationException("Only a detached tree can be linked.");
+        Parent = parent;
+        parent.children.Add(this);
+    }
+
     public SceneObject? FindChild(string name)
     {
         foreach (var c in children)

@@ -1,0 +1,46 @@
+using System.Runtime.InteropServices;
+
+namespace Quartet.Levels.Fall;
+
+/// <summary>
+/// One drawn line: its points in world units, drawn in order, with an edge collider along them once
+/// there are two. It is gone 1 s after its first frame, or at once when the hero touches it.
+/// </summary>
+public sealed class Line : SceneScript
+{
+    /// <summary>Points closer than this to the last one are not added.</summary>
+    const float MinStep = 0.1f;
+
+    public LineDrawing lineRenderer = null!;
+    public EdgeCollider edgeCol = null!;
+    List<Vector2>? points;
+
+    public void UpdateLine(Vector2 point)
+    {
+        if (points == null)
+        {
+            points = new List<Vector2>();
+            SetPoint(point);
+            return;
+        }
+        if (Vector2.Distance(points[points.Count - 1], point) > MinStep) SetPoint(point);
+    }
+
+    void SetPoint(Vector2 point)
+    {
+        points!.Add(point);
+        lineRenderer.Points.Add(new Vector2(point.X, point.Y));
+        if (points.Count >= 2) edgeCol.SetPoints(CollectionsMarshal.AsSpan(points));
+    }
+
+    protected override void OnFrame()
+    {
+        // Renewed every frame; the earliest request stands, so the line lasts 1 s from its first frame.
+        Remove(Object, 1f);
+    }
+
+    protected override void OnZoneEnter(Collider other)
+    {
+        if (other.Object.Tag == "Player") Scene.RemoveNow(Object);
+    }
+}

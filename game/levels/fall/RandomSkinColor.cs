@@ -1,0 +1,54 @@
+namespace Quartet.Levels.Fall;
+
+/// <summary>
+/// Dresses the hero body by the hero chosen in the shop: its sprite (with the gift bonus only) and,
+/// in any case, the collider object that fits the hero's shape.
+/// </summary>
+public sealed class RandomSkinColor : SceneScript
+{
+    public int rand;
+    public Sprite[] rndSkinColor = Array.Empty<Sprite>();
+    Save sv;
+    public SceneObject[] collHero = Array.Empty<SceneObject>();
+    SaveShop svShop;
+
+    public RandomSkinColor()
+    {
+        sv = new Save();
+        svShop = new SaveShop();
+    }
+
+    protected override void OnCreate()
+    {
+        if (Settings.HasKey(ProfileKeys.Profile)) sv = ProfileStore.LoadProfile(Settings, sv);
+        if (Settings.HasKey(ProfileKeys.Shop))
+        {
+            svShop = ProfileStore.LoadShop(Settings, svShop);
+            rand = svShop.currentHeroIndex;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        if (sv.giftBonus == 1)
+        {
+            rand = svShop.currentHeroIndex;
+            Object.Get<SpriteRenderer>()!.Sprite = rndSkinColor[rand];
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (rand <= 11) collHero[0].SetActive(true);
+        else if (rand == 12) collHero[1].SetActive(true);
+        else if (rand >= 13 && rand <= 17) collHero[2].SetActive(true);
+        else if (rand == 18)
+        {
+            // This hero's shape borrows the round one for a moment and keeps only its own.
+            collHero[2].SetActive(true);
+            collHero[3].SetActive(true);
+            collHero[2].SetActive(false);
+        }
+        else if (rand >= 19 && rand <= 29) collHero[rand - 15].SetActive(true);
+    }
+}

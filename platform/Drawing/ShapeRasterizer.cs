@@ -1,0 +1,223 @@
+using System.Numerics;
+
+namespace Quartet.Platform.Drawing;
+
+/// <summary>
+/// Turns a sprite's vector shapes into RGBA pixels, anti-aliased from signed distances (one pixel of
+/// soft edge). Pure managed code so it runs headless; the desktop host uploads the result as a texture.
+/// </summary>
+public static class ShapeRasterizer
+{
+    /// <summary>Pixel size of the texture for a sprite: its longest side gets the sprite's texture size.</summary>
+    public static (int Width, int Height) PixelSize(Sprite sprite)
+    {
+        float w = MathF.Max(sprite.Size.X, 0.001f), h = MathF.Max(sprite.Size.Y, 0.001f);
+        float scale = sprite.TextureSize / MathF.Max(w, h);
+        return (Math.Max(1, (int)MathF.Round(w * scale)), Math.Max(1, (int)MathF.Round(h * scale)));
+    }
+
+    /// <summary>Rasterizes into straight-alpha RGBA bytes, row 0 at the top.</summary>
+    public static byte[] Rasterize(Sprite sprite, int width, int height)
+    {
+        var rgba = new float[width * height * 4];
+        float sx = width / MathF.Max(sprite.Size.X, 0.001f);
+        float sy = height / MathF.Max(sprite.Size.Y, 0.001f);
+        float pixelsPerUnit = MathF.Min(sx, sy);
+        foreach (var shape in sprite.Shapes)
+        {
+            if (shape.OutlineWidth > 0 && shape.Outline.A > 0)
+            {
+                // An opaque fill covers the inside of the outline; with no fill the outline is a ring.
+                Paint(rgba, width, height, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Outline, 0f, shape.Fill.A > 0 ? 0f : shape.OutlineWidth);
+                if (shape.Fill.A > 0) Paint(rgba, width, height, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, shape.OutlineWidth);
+            }
+            else if (shape.Fill.A > 0)
+            {
+                Paint(rgba, width, height, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, 0f);
+            }
+        }
+        var bytes = new byte[rgba.Length];
+        for (int i = 0; i < rgba.Length; i++) bytes[i] = (byte)MathF.Round(Math.Clamp(rgba[i], 0f, 1f) * 255f);
+        BleedColour(bytes, width, height);
+        return bytes;
+    }
+
+    /// <summary>Signed distance from a point to a shape's edge in shape units (negative inside).</summary>
+    public static float Distance(Shape shape, Vector2 p) => shape switch
+    {
+        CircleShape c => Vector2.Distance(p, c.Center) - c.Radius,
+        EllipseShape e => EllipseDistance(p - e.Center, e.Radii),
+        RoundedBoxShape b => BoxDistance(Rotate(p - b.Center, -b.Rotation), b.Size * 0.5f, b.Radius),
+        PolygonShape g => PolygonDistance(p, g.Points),
+        LineShape l => SegmentDistance(p, l.From, l.To) - l.Width * 0.5f,
+        _ => float.MaxValue,
+    };
+
+    /// <summary>The shape's bounds in shape units, grown by a margin.</summary>
+    static (Vector2 Min, Vector2 Max) Bounds(Shape shape, float margin)
+    {
+        Vector2 min, max;
+        switch (shape)
+        {
+            case CircleShape c: min = c.Center - new Vector2(c.Radius); max = c.Center + new Vector2(c.Radius); break;
+            case EllipseShape e: min = e.Center - e.Radii; max = e.Center + e.Radii; break;
+            case RoundedBoxShape b:
+                float r = (b.Rotation == 0 ? 0.5f : 0.7072f) * MathF.Max(b.Size.X, b.Size.Y);
+                var half = b.Rotation == 0 ? b.Size * 0.5f : new Vector2(r);
+                min = b.Center - half; max = b.Center + half; break;
+            case PolygonShape g:
+                min = new Vector2(float.MaxValue); max = new Vector2(float.MinValue);
+                foreach (var q in g.Points) { min = Vector2.Min(min, q); max = Vector2.Max(max, q); }
+                break;
+            case LineShape l:
+                var w = new Vector2(l.Width * 0.5f);
+                min = Vector2.Min(l.From, l.To) - w; max = Vector2.Max(l.From, l.To) + w; break;
+            default: return (Vector2.Zero, Vector2.Zero);
+        }
+        return (min - new Vector2(margin), max + new Vector2(margin));
+    }
+
+    static void Paint(float[] rgba, int width, int height, float sx, float sy, Vector2 size, float ppu,
+        Shape shape, Color color, float inset, float ring = 0f)
+    {
+        var (min, max) = Bounds(shape, 2f / ppu);
+        // Shape space: origin at the centre, y up. Pixel rows go down.
+        int x0 = Math.Max(0, (int)MathF.Floor((min.X + size.X * 0.5f) * sx));
+        int x1 = Math.Min(width - 1, (int)MathF.Ceiling((max.X + size.X * 0.5f) * sx));
+        int y0 = Math.Max(0, (int)MathF.Floor((size.Y * 0.5f - max.Y) * sy));
+        int y1 = Math.Min(height - 1, (int)MathF.Ceiling((size.Y * 0.5f - min.Y) * sy));
+        for (int y = y0; y <= y1; y++)
+        {
+            float py = size.Y * 0.5f - (y + 0.5f) / sy;
+            for (int x = x0; x <= x1; x++)
+            {
+                float px = (x + 0.5f) / sx - size.X * 0.5f;
+                float d = (Distance(shape, new Vector2(px, py)) + inset) * ppu;
+                float coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                if (ring > 0f) coverage -= Math.Clamp(0.5f - d - ring * ppu, 0f, 1f);
+                if (coverage <= 0f) continue;
+                float a = color.A * coverage;
+                int i = (y * width + x) * 4;
+                float da = rgba[i + 3];
+                float outA = a + da * (1f - a);
+                if (outA <= 0f) continue;
+                rgba[i] = (color.R * a + rgba[i] * da * (1f - a)) / outA;
+                rgba[i + 1] = (color.G * a + rgba[i + 1] * da * (1f - a)) / outA;
+                rgba[i + 2] = (color.B * a + rgba[i + 2] * da * (1f - a)) / outA;
+                rgba[i + 3] = outA;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Gives fully transparent pixels the colour of their nearest painted neighbour, so filtering and
+    /// mipmaps do not pull dark fringes in from the empty border.
+    /// </summary>
+    static void BleedColour(byte[] px, int width, int height)
+    {
+        var known = new bool[width * height];
+        var frontier = new List<int>();
+        var next = new List<int>();
+        var queued = new bool[width * height];
+        for (int i = 0; i < known.Length; i++) known[i] = px[i * 4 + 3] > 0;
+        // Start from the empty pixels that touch painted ones, then grow ring by ring.
+        for (int i = 0; i < known.Length; i++)
+            if (!known[i] && TouchesKnown(known, i % width, i / width, width, height)) { frontier.Add(i); queued[i] = true; }
+        for (int pass = 0; pass < 16 && frontier.Count > 0; pass++)
+        {
+            foreach (int i in frontier)
+            {
+                int x = i % width, y = i / width, r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
+                        int j = ny * width + nx;
+                        if (!known[j]) continue;
+                        r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
+                    }
+                if (n == 0) continue;
+                px[i * 4] = (byte)(r / n); px[i * 4 + 1] = (byte)(g / n); px[i * 4 + 2] = (byte)(b / n);
+            }
+            next.Clear();
+            foreach (int i in frontier) known[i] = true;
+            foreach (int i in frontier)
+            {
+                int x = i % width, y = i / width;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
+                        int j = ny * width + nx;
+                        if (known[j] || queued[j]) continue;
+                        queued[j] = true;
+                        next.Add(j);
+                    }
+            }
+            (frontier, next) = (next, frontier);
+        }
+    }
+
+    static bool TouchesKnown(bool[] known, int x, int y, int width, int height)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx >= 0 && ny >= 0 && nx < width && ny < height && known[ny * width + nx]) return true;
+            }
+        return false;
+    }
+
+    static Vector2 Rotate(Vector2 v, float degrees)
+    {
+        if (degrees == 0) return v;
+        float r = degrees * MathF.PI / 180f;
+        float c = MathF.Cos(r), s = MathF.Sin(r);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
+    }
+
+    static float BoxDistance(Vector2 p, Vector2 half, float radius)
+    {
+        radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
+        var q = new Vector2(MathF.Abs(p.X), MathF.Abs(p.Y)) - half + new Vector2(radius);
+        return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
+    }
+
+    static float EllipseDistance(Vector2 p, Vector2 r)
+    {
+        r = Vector2.Max(r, new Vector2(1e-4f));
+        float k0 = (p / r).Length();
+        if (k0 < 1e-6f) return -MathF.Min(r.X, r.Y);
+        float k1 = (p / (r * r)).Length();
+        return k0 * (k0 - 1f) / k1;
+    }
+
+    static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        float len2 = ab.LengthSquared();
+        float t = len2 <= 0 ? 0 : Math.Clamp(Vector2.Dot(p - a, ab) / len2, 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    static float PolygonDistance(Vector2 p, Vector2[] v)
+    {
+        if (v.Length < 3) return float.MaxValue;
+        float d = Vector2.DistanceSquared(p, v[0]);
+        bool inside = false;
+        for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++)
+        {
+            var e = v[j] - v[i];
+            var w = p - v[i];
+            float t = Math.Clamp(Vector2.Dot(w, e) / MathF.Max(e.LengthSquared(), 1e-12f), 0f, 1f);
+            d = MathF.Min(d, (w - e * t).LengthSquared());
+            if ((v[i].Y > p.Y) != (v[j].Y > p.Y) && p.X < (v[j].X - v[i].X) * (p.Y - v[i].Y) / (v[j].Y - v[i].Y) + v[i].X)
+                inside = !inside;
+        }
+        float dist = MathF.Sqrt(d);
+        return inside ? -dist : dist;
+    }
+}

@@ -1,0 +1,329 @@
+using System.Numerics;
+using Quartet.Platform.Drawing;
+using Quartet.Platform.Interface;
+using Quartet.Platform.Scenes;
+using Raylib_cs;
+using Color = Quartet.Platform.Drawing.Color;
+using Image = Quartet.Platform.Interface.Image;
+using RlColor = Raylib_cs.Color;
+
+namespace Quartet.Platform.Hosts;
+
+/// <summary>
+/// Draws a scene through raylib: the main camera's background, the world's renderers in order, the
+/// darkness layer with its lights, floating texts, then the interface scaled from the reference canvas.
+/// Call between BeginDrawing and EndDrawing.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    static readonly Color defaultBackground = new(0.1f, 0.1f, 0.15f);
+
+    readonly SpriteTextures textures = new();
+    readonly DrawList list = new();
+    uint emitterCount;
+    readonly GameFont font;
+    readonly Sprite dot = new("dot", new Vector2(2, 2), new CircleShape(Vector2.Zero, 0.95f, Color.White)) { TextureSize = 32 };
+    Vector2[] lineBuffer = new Vector2[64];
+    RenderTexture2D darkness;
+    bool hasDarkness;
+
+    public SceneRenderer() => font = new GameFont();
+
+    public GameFont Font => font;
+
+    public void Draw(Engine engine)
+    {
+        var scene = engine.ActiveScene;
+        var screen = engine.Screen.Size;
+        var camera = scene?.MainCamera;
+        Raylib.ClearBackground(ToRl(camera?.Background ?? defaultBackground));
+        if (scene == null) return;
+
+        scene.Drawing = true;
+        try
+        {
+            list.Collect(scene);
+            float zoom = 1f;
+            var tint = Color.White;
+            if (camera != null && camera.IsAttached)
+            {
+                var animator = camera.Object.Get<Animator>();
+                if (animator != null && animator.Reactions.Count > 0) animator.Evaluate(engine.Time.Elapsed, out zoom, out tint);
+            }
+            var view = WorldView.Of(camera, screen, zoom);
+            float dt = engine.Time.Delta;
+
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref var item = ref list[i];
+                switch (item.Component)
+                {
+                    case SpriteRenderer sr: DrawSprite(sr, ref item, view); break;
+                    case LineDrawing ld: DrawLine(ld, view); break;
+                    case ParticleEmitter pe: DrawParticles(pe, ref item, view, dt); break;
+                }
+            }
+
+            if (camera != null && camera.Darkness.A > 0f) DrawDarkness(camera.Darkness, view, screen);
+
+            for (int i = 0; i < list.Count; i++)
+            {
+                ref var item = ref list[i];
+                if (item.Component is WorldText wt) DrawWorldText(wt, ref item, view);
+            }
+
+            DrawInterface(screen);
+        }
+        finally
+        {
+            scene.Drawing = false;
+        }
+    }
+
+    // ---- world ----
+
+    void DrawSprite(SpriteRenderer sr, ref DrawItem item, in WorldView view)
+    {
+        var texture = textures.Get(sr.Sprite!);
+        float w = MathF.Abs(sr.Size.X * item.Scale.X) * view.PixelsPerUnit * item.ReactionScale;
+        float h = MathF.Abs(sr.Size.Y * item.Scale.Y) * view.PixelsPerUnit * item.ReactionScale;
+        if (w < 0.5f || h < 0.5f) return;
+        var p = view.ToScreen(item.Position);
+        // A negative scale mirrors, as a flip does.
+        bool flipX = sr.FlipX ^ (item.Scale.X < 0);
+        bool flipY = sr.FlipY ^ (item.Scale.Y < 0);
+        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
+        var dest = new Rectangle(p.X, p.Y, w, h);
+        Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, ToRl(sr.Color * item.ReactionTint));
+    }
+
+    void DrawLine(LineDrawing ld, in WorldView view)
+    {
+        var points = ld.Points;
+        if (lineBuffer.Length < points.Count) lineBuffer = new Vector2[points.Count * 2];
+        var owner = ld.Object;
+        for (int i = 0; i < points.Count; i++)
+            lineBuffer[i] = view.ToScreen(ld.UseLocalSpace ? owner.TransformPoint(points[i]) : points[i]);
+        float width = MathF.Max(1f, ld.Width * view.PixelsPerUnit);
+        var color = ToRl(ld.Color);
+        for (int i = 0; i + 1 < points.Count; i++) Raylib.DrawLineEx(lineBuffer[i], lineBuffer[i + 1], width, color);
+        // Round joints and ends.
+        for (int i = 0; i < points.Count; i++) Raylib.DrawCircleV(lineBuffer[i], width * 0.5f, color);
+    }
+
+    void DrawParticles(ParticleEmitter pe, ref DrawItem item, in WorldView view, float dt)
+    {
+        if (pe.HostData is not ParticlePool pool || pool.Capacity != pe.MaxParticles)
+        {
+            pool = new ParticlePool(pe.MaxParticles, ++emitterCount * 2654435761u);
+            pe.HostData = pool;
+        }
+        pool.Step(pe, item.Position, dt);
+        if (pool.Count == 0) return;
+        var texture = textures.Get(pe.Sprite ?? dot);
+        var source = new Rectangle(0, 0, texture.Width, texture.Height);
+        float baseSize = pe.ParticleSize * view.PixelsPerUnit;
+        float aspect = texture.Height / (float)Math.Max(1, texture.Width);
+        for (int i = 0; i < pool.Count; i++)
+        {
+            float age = pool.Age(i);
+            // Fade in quickly, out slowly.
+            float alpha = MathF.Min(1f, age * 8f) * MathF.Min(1f, (1f - age) * 3f);
+            float size = baseSize * pool.Size(i);
+            var p = view.ToScreen(pool.Position(i));
+            var c = pe.Color;
+            Raylib.DrawTexturePro(texture, source, new Rectangle(p.X - size * 0.5f, p.Y - size * aspect * 0.5f, size, size * aspect),
+                Vector2.Zero, 0f, ToRl(c.WithAlpha(c.A * alpha)));
+        }
+    }
+
+    void DrawDarkness(Color darknessColor, in WorldView view, Vector2 screen)
+    {
+        int w = (int)screen.X, h = (int)screen.Y;
+        if (!hasDarkness || darkness.Texture.Width != w || darkness.Texture.Height != h)
+        {
+            if (hasDarkness) Raylib.UnloadRenderTexture(darkness);
+            darkness = Raylib.LoadRenderTexture(w, h);
+            Raylib.SetTextureFilter(darkness.Texture, TextureFilter.Bilinear);
+            hasDarkness = true;
+        }
+        var lights = list.Lights;
+        var positions = list.LightPositions;
+        Raylib.EndBlendMode();
+        Raylib.BeginTextureMode(darkness);
+        Raylib.ClearBackground(ToRl(darknessColor));
+        // Each light removes darkness: destination times (1 - light's alpha).
+        Rlgl.SetBlendFactors(0 /* zero */, 0x0303 /* one minus source alpha */, 0x8006 /* add */);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            var p = view.ToScreen(positions[i]);
+            float r = l.Radius * view.PixelsPerUnit;
+            float a = Math.Clamp(l.Intensity, 0f, 1f);
+            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, r, ToRl(new Color(1, 1, 1, a)), ToRl(new Color(1, 1, 1, 0)));
+        }
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        Raylib.DrawTextureRec(darkness.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, RlColor.White);
+
+        // The lights' own colour, added on top.
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            var p = view.ToScreen(positions[i]);
+            float r = l.Radius * view.PixelsPerUnit;
+            var c = l.Color;
+            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, r, ToRl(c.WithAlpha(0.22f * Math.Clamp(l.Intensity, 0f, 1f))), ToRl(c.WithAlpha(0)));
+        }
+        Raylib.EndBlendMode();
+    }
+
+    void DrawWorldText(WorldText wt, ref DrawItem item, in WorldView view)
+    {
+        if (wt.HostData is not TextLayout layout) wt.HostData = layout = new TextLayout();
+        float size = wt.Height * view.PixelsPerUnit * item.ReactionScale;
+        if (size < 2f) return;
+        if (!layout.Matches(wt.Text, wt.Height, 0f)) layout.Build(wt.Text, wt.Height, 0f, font.Measure);
+        var p = view.ToScreen(item.Position);
+        float scale = size / wt.Height;
+        float lineHeight = size * 1.1f;
+        float top = p.Y - lineHeight * layout.LineCount * 0.5f;
+        var color = wt.Color * item.ReactionTint;
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            float lw = layout.LineWidth(i) * scale;
+            var at = new Vector2(p.X - lw * 0.5f, top + i * lineHeight);
+            // A soft shadow keeps floating text readable over any background.
+            font.Draw(layout.Bytes, layout.LineStart(i), at + new Vector2(0, size * 0.06f), size, ToRl(new Color(0, 0, 0, 0.45f * color.A)));
+            font.Draw(layout.Bytes, layout.LineStart(i), at, size, ToRl(color));
+        }
+    }
+
+    // ---- interface ----
+
+    void DrawInterface(Vector2 screen)
+    {
+        float s = Canvas.ScaleFor(screen);
+        var offset = Canvas.OffsetFor(screen);
+        for (int i = 0; i < list.WidgetCount; i++)
+        {
+            var w = list.Widget(i);
+            var (reactionScale, tint) = list.WidgetReaction(i);
+            var r = w.Rect;
+            float cx = offset.X + (r.X + r.Width * 0.5f) * s, cy = offset.Y + (r.Y + r.Height * 0.5f) * s;
+            float k = s * reactionScale;
+            var rect = new Rectangle(cx - r.Width * 0.5f * k, cy - r.Height * 0.5f * k, r.Width * k, r.Height * k);
+            switch (w)
+            {
+                case Image img: DrawImage(img, rect, k, tint); break;
+                case Button b: DrawButton(b, rect, k, tint); break;
+                case Label l: DrawLabel(l, rect, k, tint); break;
+                case Joystick j: DrawJoystick(j, rect, k, tint); break;
+            }
+        }
+    }
+
+    void DrawImage(Image img, Rectangle rect, float k, Color tint)
+    {
+        var color = img.Color * tint;
+        if (img.Sprite != null)
+        {
+            var texture = textures.Get(img.Sprite);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, ToRl(color));
+            return;
+        }
+        if (color.A > 0f) FillRounded(rect, img.CornerRadius * k, color);
+        if (img.OutlineWidth > 0f && img.Outline.A > 0f) OutlineRounded(rect, img.CornerRadius * k, img.OutlineWidth * k, img.Outline * tint);
+    }
+
+    void DrawButton(Button b, Rectangle rect, float k, Color tint)
+    {
+        var face = b.Color * tint;
+        if (!b.Interactable)
+        {
+            float grey = face.R * 0.3f + face.G * 0.59f + face.B * 0.11f;
+            face = Color.Lerp(face, new Color(grey, grey, grey, face.A), 0.7f).WithAlpha(face.A * 0.6f);
+        }
+        float radius = b.CornerRadius * k;
+        float depth = 5f * k;
+        var shadow = new Color(face.R * 0.62f, face.G * 0.62f, face.B * 0.62f, face.A);
+        // A raised face on a darker base; pressing pushes the face down onto the base.
+        var baseRect = new Rectangle(rect.X, rect.Y + depth, rect.Width, rect.Height);
+        FillRounded(baseRect, radius, shadow);
+        var faceRect = b.Pressed ? new Rectangle(rect.X, rect.Y + depth * 0.8f, rect.Width, rect.Height) : rect;
+        var faceColor = b.Pressed ? new Color(face.R * 0.88f, face.G * 0.88f, face.B * 0.88f, face.A) : face;
+        FillRounded(faceRect, radius, faceColor);
+        // A light band across the top of the face.
+        var shine = new Rectangle(faceRect.X + radius * 0.5f, faceRect.Y + 3f * k, faceRect.Width - radius, MathF.Max(2f, faceRect.Height * 0.16f));
+        if (shine.Width > 4f) FillRounded(shine, shine.Height * 0.5f, new Color(1, 1, 1, 0.18f * face.A));
+    }
+
+    void DrawLabel(Label l, Rectangle rect, float k, Color tint)
+    {
+        if (l.Text.Length == 0 || l.Color.A <= 0f) return;
+        if (l.HostData is not TextLayout layout) l.HostData = layout = new TextLayout();
+        if (!layout.Matches(l.Text, l.FontSize, l.Rect.Width)) layout.Build(l.Text, l.FontSize, l.Rect.Width, font.Measure);
+        float size = l.FontSize * k;
+        if (size < 2f) return;
+        // A label on a pressed button moves with the face.
+        if (l.Object.Parent?.Get<Button>() is { Pressed: true }) rect.Y += 4f * k;
+        float lineHeight = size * 1.15f;
+        float top = rect.Y + (rect.Height - lineHeight * layout.LineCount) * 0.5f + (lineHeight - size) * 0.5f;
+        var color = l.Color * tint;
+        for (int i = 0; i < layout.LineCount; i++)
+        {
+            float lw = layout.LineWidth(i) * k;
+            float x = l.Align switch
+            {
+                TextAlign.Left => rect.X,
+                TextAlign.Right => rect.X + rect.Width - lw,
+                _ => rect.X + (rect.Width - lw) * 0.5f,
+            };
+            font.Draw(layout.Bytes, layout.LineStart(i), new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), size, ToRl(color));
+        }
+    }
+
+    void DrawJoystick(Joystick j, Rectangle rect, float k, Color tint)
+    {
+        var c = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
+        Raylib.DrawCircleV(c, radius, ToRl(new Color(1, 1, 1, j.Dragging ? 0.22f : 0.14f) * tint));
+        Raylib.DrawRing(c, radius - 3f * k, radius, 0, 360, 48, ToRl(new Color(1, 1, 1, 0.45f) * tint));
+        var knob = c + new Vector2(j.Value.X, -j.Value.Y) * j.Range * k;
+        float knobRadius = radius * 0.42f;
+        Raylib.DrawCircleV(knob + new Vector2(0, 3f * k), knobRadius, ToRl(new Color(0, 0, 0, 0.25f)));
+        Raylib.DrawCircleV(knob, knobRadius, ToRl(new Color(1, 1, 1, 0.9f) * tint));
+        Raylib.DrawCircleV(knob, knobRadius * 0.55f, ToRl(new Color(0.85f, 0.88f, 0.95f, 1f) * tint));
+    }
+
+    static void FillRounded(Rectangle rect, float radius, Color color)
+    {
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (shortSide <= 0f) return;
+        if (radius <= 0.5f) { Raylib.DrawRectangleRec(rect, ToRl(color)); return; }
+        Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortSide), 12, ToRl(color));
+    }
+
+    static void OutlineRounded(Rectangle rect, float radius, float thickness, Color color)
+    {
+        float shortSide = MathF.Min(rect.Width, rect.Height);
+        if (shortSide <= 0f) return;
+        Raylib.DrawRectangleRoundedLinesEx(rect, radius <= 0.5f ? 0f : MathF.Min(1f, 2f * radius / shortSide), 12, thickness, ToRl(color));
+    }
+
+    internal static RlColor ToRl(Color c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        font.Dispose();
+        if (hasDarkness) Raylib.UnloadRenderTexture(darkness);
+        hasDarkness = false;
+    }
+}

@@ -1,0 +1,11 @@
+global using System.Numerics;
+global using Quartet.Platform.Audio;
+global using Quartet.Platform.Drawing;
+global using Quartet.Platform.Input;
+global using Quartet.Platform.Interface;
+global using Quartet.Platform.Numbers;
+global using Quartet.Platform.Physics;
+global using Quartet.Platform.Scenes;
+global using Quartet.Platform.Storage;
+global using Quartet.Platform.Timing;
+global using Quartet.Profile;
