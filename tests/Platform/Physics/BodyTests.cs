@@ -63,6 +63,11 @@ public class BodyTests
         host.Run(5);
         Assert.Equal(new Vector3(1.5f, -0.75f, 0), mover.Position);
         Assert.Equal(30f, mover.Rotation, 4);
+
+        // Further than the library lets a body travel in one step (2 units): still there in one.
+        body.MovePosition(new Vector2(6.5f, -0.75f));
+        host.Step();
+        Assert.Equal(new Vector3(6.5f, -0.75f, 0), mover.Position);
     }
 
     [Fact]
