@@ -16,7 +16,9 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        // The drifting background, with the menu's camera.
+        // The menu's camera, and the drifting background laid out for it.
+        var cameraObject = scene.Add(new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) });
+        cameraObject.Add(new Camera { Orthographic = true, OrthographicSize = MenuBackdrop.ViewHalfHeight, Background = Style.Backdrop });
         MenuBackdrop.Build(scene);
 
         var menuObject = scene.Add(new SceneObject("Menu"));
