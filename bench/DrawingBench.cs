@@ -77,6 +77,13 @@ public static class DrawingBench
             var texture = renderer.Textures.Get(sprite);
             BareFrame(texture, positions, rotations, size);
 
+            // Steady-state allocation of our frame (engine frame plus drawing).
+            for (int i = 0; i < 30; i++) OurFrame(engine, renderer);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            const int counted = 200;
+            for (int i = 0; i < counted; i++) OurFrame(engine, renderer);
+            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / counted;
+
             double ours = 0, bare = 0;
             for (int round = 0; round < Rounds; round++)
             {
@@ -87,7 +94,8 @@ public static class DrawingBench
             bare /= Rounds;
             double ratio = bare / ours;
             Console.WriteLine("  ours " + ours.ToString("F1") + " fps, bare raylib " + bare.ToString("F1") + " fps, " +
-                              "ratio " + ratio.ToString("F3") + "x (budget 1.2x): " + (ratio <= 1.2 ? "within" : "OVER"));
+                              "ratio " + ratio.ToString("F3") + "x (budget 1.2x): " + (ratio <= 1.2 ? "within" : "OVER") +
+                              "; " + perFrame + " B allocated per frame");
         }
         finally
         {
