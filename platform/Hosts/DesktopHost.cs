@@ -25,7 +25,10 @@ public sealed class DesktopHost
     public int Run(SceneCatalogue scenes, StoredSettings settings, int seed, int firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var flags = ConfigFlags.ResizableWindow;
+        // Multisampling smooths the interface's rounded boxes and the drawn lines; software GL pays for it.
+        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(240, 300);
         // Escape pauses the game; it must not close the window.
