@@ -12,6 +12,7 @@ public static class Program
         {
             ("engine", EngineBench.Run),
             ("physics", PhysicsBench.Run),
+            ("drawing", DrawingBench.Run),
         };
         foreach (var (name, run) in suites)
         {
