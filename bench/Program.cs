@@ -11,6 +11,8 @@ public static class Program
         var suites = new (string Name, Action Run)[]
         {
             ("engine", EngineBench.Run),
+            ("physics", PhysicsBench.Run),
+            ("drawing", DrawingBench.Run),
         };
         foreach (var (name, run) in suites)
         {

@@ -36,4 +36,5 @@ return new DesktopHost(new DesktopHostOptions
 {
     Frames = options.Frames,
     Screenshot = options.Screenshot,
+    Multisample = Environment.GetEnvironmentVariable("QUARTET_MSAA") == "1",
 }).Run(catalogue, settings, seed, options.Scene);

@@ -54,9 +54,11 @@ public abstract class LevelInterface : SceneScript
 
     protected override void OnCreate()
     {
-        if (Settings.HasKey(ProfileKeys.Profile))
+        var stored = ProfileStore.LoadProfile(Settings, sv);
+        if (stored != sv)
         {
-            sv = ProfileStore.LoadProfile(Settings, sv);
+            // Only a profile actually read replaces the frame-rate cap (an unreadable one leaves 60).
+            sv = stored;
             gameFPS = sv.gameFPS;
         }
         if (Settings.HasKey(ProfileKeys.Shop)) svShop = ProfileStore.LoadShop(Settings, svShop);

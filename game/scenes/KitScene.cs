@@ -37,10 +37,10 @@ public static class KitScene
             c.Add(new SpriteRenderer { Sprite = Sprites.CrewmateBody, Color = Style.CrewColors[i * 2], Size = new Vector2(1, 1), Order = 2 });
             var visor = c.AddChild(new SceneObject("Visor"));
             visor.Add(new SpriteRenderer { Sprite = Sprites.CrewmateVisor, Size = new Vector2(1, 1), Order = 3 });
-            if (i % 2 == 1)
+            if (i > 0)
             {
-                var hat = c.AddChild(new SceneObject("Hat"));
-                hat.Add(new SpriteRenderer { Sprite = Sprites.Hats[i / 2], Size = new Vector2(1, 1), Order = 4 });
+                var hat = c.AddChild(new SceneObject("Hat") { LocalPosition = new Vector3(Sprites.HatOffset, 0) });
+                hat.Add(new SpriteRenderer { Sprite = Sprites.Hats[i], Size = Sprites.HatSize, Order = 4 });
             }
         }
         var dead = crew.AddChild(new SceneObject("DeadCrewmate"));
@@ -67,6 +67,9 @@ public static class KitScene
         animator.Reactions.Add(new AnimatorReaction("Cheer", ReactionEffect.Zoom) { Amount = 0.45f, Duration = 0.4f });
         animator.Reactions.Add(new AnimatorReaction("Cheer", ReactionEffect.Tint) { Color = Style.Accent, Duration = 0.4f });
         var sound = walker.Add(new SoundSource());
+        walker.Add(new Light { Radius = 1.8f, Color = Style.Accent });
+        var lamp = world.AddChild(new SceneObject("Lamp") { LocalPosition = new Vector3(-2.1f, -0.55f, 0) });
+        lamp.Add(new Light { Radius = 1.2f, Color = Style.Oxygen, Intensity = 0.9f });
 
         var snow = world.AddChild(new SceneObject("Snow"));
         snow.LocalPosition = new Vector3(0, 5.4f, 0);
@@ -90,9 +93,11 @@ public static class KitScene
         var show = scene.Add(new SceneObject("Showcase")).Add(new KitShowcase
         {
             heroes = heroes, walker = walker, animator = animator, sound = sound, counter = counter, trail = line,
+            camera = cameraObject.Get<Camera>()!,
         });
         Ui.Button(canvas, "SoundButton", "Play", new UiRect(300, 740, 150, 64), show.Clicked, Style.ButtonGood);
-        Ui.Button(canvas, "Disabled", "Off", new UiRect(300, 620, 150, 56), null, Style.ButtonNeutral).Interactable = false;
+        Ui.Button(canvas, "Disabled", "Off", new UiRect(300, 560, 150, 52), null, Style.ButtonNeutral).Interactable = false;
+        Ui.Button(canvas, "LightsButton", "Lights", new UiRect(300, 624, 150, 56), show.ToggleDarkness, Style.Button);
         var stick = canvas.AddChild(new SceneObject("Joystick"));
         stick.Add(new Joystick { Rect = new UiRect(40, 660, 160, 160), Range = 55f });
         Ui.Image(canvas, "CoinIcon", new UiRect(16, 20, 40, 40), Color.White, Sprites.Coin);
@@ -130,6 +135,7 @@ public static class KitScene
         public SoundSource sound = null!;
         public Label counter = null!;
         public LineDrawing trail = null!;
+        public Camera camera = null!;
 
         int clicks;
         float sinceTrailPoint;
@@ -171,6 +177,13 @@ public static class KitScene
                 else if (points.Count > 0) points.RemoveAt(0);
             }
             counter.SetInt(clicks);
+        }
+
+        /// <summary>Shows the darkness layer that the maze uses, with the hero's lamp cutting through it.</summary>
+        public void ToggleDarkness()
+        {
+            sound.PlayOneShot(GameSounds.Click);
+            camera.Darkness = camera.Darkness.A > 0f ? Color.Clear : new Color(0.02f, 0.02f, 0.07f, 0.94f);
         }
 
         public void Clicked()

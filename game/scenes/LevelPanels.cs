@@ -19,11 +19,12 @@ public static class LevelPanels
     public const int PauseButtonLayer = 10;
 
     static readonly UiRect Screen = new(0, 0, Canvas.ReferenceWidth, Canvas.ReferenceHeight);
-    static readonly UiRect Card = UiRect.Centered(240, 427, 400, 380);
-    static readonly UiRect Title = new(60, 280, 360, 110);
-    static readonly UiRect FirstButton = UiRect.Centered(240, 430, 280, 64);
-    static readonly UiRect SecondButton = UiRect.Centered(240, 508, 280, 64);
-    static readonly UiRect ThirdButton = UiRect.Centered(240, 586, 280, 64);
+    static readonly UiRect Card = UiRect.Centered(240, 440, 420, 400);
+    static readonly UiRect ShortCard = UiRect.Centered(240, 400, 420, 320);
+    static readonly UiRect Title = new(40, 270, 400, 110);
+    static readonly UiRect FirstButton = UiRect.Centered(240, 420, 280, 64);
+    static readonly UiRect SecondButton = UiRect.Centered(240, 498, 280, 64);
+    static readonly UiRect ThirdButton = UiRect.Centered(240, 576, 280, 64);
     static readonly UiRect PauseButtonRect = new(480 - 12 - 64, 12, 64, 64);
 
     /// <summary>Maze: pause, death, the level's sound object, and the exit panel the hero opens.</summary>
@@ -75,7 +76,7 @@ public static class LevelPanels
         var glass2 = Glass(canvas, "Glass2", 1);
         var glass3 = Glass(canvas, "Glass3", 2);
         var death = Ui.Panel(canvas, "DeathPanel", Screen, Style.Dim, active: false);
-        Ui.Panel(death, "Card", Card);
+        Ui.Panel(death, "Card", ShortCard);
         var healthEn = Message(death, "OutOfHealthEn", "Out of health", controller, english: true, canContinue: false);
         var healthRu = Message(death, "OutOfHealthRu", "Здоровье кончилось", controller, english: false, canContinue: false);
         var votedEn = Message(death, "VotedOutEn", "You were voted out", controller, english: true, canContinue: false);
@@ -128,7 +129,7 @@ public static class LevelPanels
         string russianTitle, out SceneObject english, out SceneObject russian)
     {
         var panel = Ui.Panel(canvas, name, Screen, Style.Dim, active: false);
-        Ui.Panel(panel, "Card", Card);
+        Ui.Panel(panel, "Card", ShortCard);
         english = Message(panel, name + "En", englishTitle, controller, english: true, canContinue: false);
         russian = Message(panel, name + "Ru", russianTitle, controller, english: false, canContinue: false);
         OnLayer(panel, PanelLayer);

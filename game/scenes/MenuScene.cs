@@ -16,7 +16,9 @@ public static class MenuScene
 
     public static void Build(Scene scene)
     {
-        // The drifting background, with the menu's camera.
+        // The menu's camera, and the drifting background laid out for it.
+        var cameraObject = scene.Add(new SceneObject("Main Camera") { LocalPosition = new Vector3(0, 0, -10) });
+        cameraObject.Add(new Camera { Orthographic = true, OrthographicSize = MenuBackdrop.ViewHalfHeight, Background = Style.Backdrop });
         MenuBackdrop.Build(scene);
 
         var menuObject = scene.Add(new SceneObject("Menu"));
@@ -95,7 +97,7 @@ public static class MenuScene
             () => menu.SelectLevel(GameScenes.Maze));
         LevelButton(box, texts, 408, "Sky", "Небо", "Drift down, dodge the rockets", "Лети вниз, уклоняйся от ракет",
             () => menu.SelectLevel(GameScenes.Sky));
-        LevelButton(box, texts, 520, "Car", "Машина", "Drive round a planet, dodge bombs", "Катайся по планете без бомб",
+        LevelButton(box, texts, 520, "Car", "Машина", "Drive round a planet, dodge bombs", "Катайся по планете, избегай бомб",
             () => menu.SelectLevel(GameScenes.Car));
 
         texts.Button(box, "Back Button", "Back", "Назад", new UiRect(48, 666, 384, 68), menu.CloseLVLlist, Style.ButtonNeutral);
@@ -142,14 +144,14 @@ public static class MenuScene
         Ui.Button(box, "Previous Button", "<", new UiRect(36, 244, 72, 72), shop.ChangePrew, Style.Button, 36);
         Ui.Button(box, "Next Button", ">", new UiRect(372, 244, 72, 72), shop.ChangeNext, Style.Button, 36);
 
-        var buy = Ui.Button(box, "Buy Button", "", new UiRect(88, 464, 304, 84), shop.Unlockhero, Style.ButtonGood);
+        var buy = Ui.Button(box, "Buy Button", "", new UiRect(88, 464, 304, 84), shop.Unlockhero, Style.Button);
         // The price label comes first: the shop writes the price into the button's first label.
         Ui.Text(buy.Object, "Price", "", new UiRect(88, 508, 304, 32), 26, Style.Coin);
         texts.Text(buy.Object, "Caption", "Buy", "Купить", new UiRect(88, 472, 304, 34), 26);
         shop.buyBttn = buy;
 
         // Selecting the hero on display takes the player back to the menu with it.
-        shop.selectOkHero = texts.Button(box, "Select Button", "Select", "Выбрать", new UiRect(88, 564, 304, 72), menu.CloseShopPanel, Style.Button);
+        shop.selectOkHero = texts.Button(box, "Select Button", "Select", "Выбрать", new UiRect(88, 564, 304, 72), menu.CloseShopPanel, Style.ButtonGood);
         texts.Button(box, "Back Button", "Back", "Назад", new UiRect(88, 716, 304, 68), menu.CloseShopPanel, Style.ButtonNeutral);
         panel.SetActive(false);
         return panel;
@@ -159,7 +161,7 @@ public static class MenuScene
 
     static void BuildSettings(Scene scene, SceneObject canvas, MenuScript menu)
     {
-        var (panel, box) = Modal(canvas, "Settings Panel", new UiRect(24, 180, 432, 480));
+        var (panel, box) = Modal(canvas, "Settings Panel", new UiRect(24, 180, 432, 420));
         Action[] capButtons = { menu.Fps30, menu.Fps60, menu.Fps90, menu.Fps120, menu.Fps144 };
         for (int i = 0; i < caps.Length; i++)
         {
@@ -167,7 +169,7 @@ public static class MenuScene
             Ui.Button(box, "Fps" + label + " Button", label, new UiRect(42 + i * 82, 330, 70, 64), capButtons[i], Style.Button, 24);
         }
         var readout = Ui.Text(box, "Frame Rate", "0", new UiRect(290, 430, 140, 40), 30, align: TextAlign.Left);
-        Ui.Button(box, "Close Button", "", new UiRect(108, 562, 264, 68), menu.CloseGameSet, Style.ButtonNeutral);
+        Ui.Button(box, "Close Button", "", new UiRect(108, 506, 264, 68), menu.CloseGameSet, Style.ButtonNeutral);
 
         // The settings' texts in each language; the menu shows the confirmed one.
         var english = SettingsTexts(box, "English", "Settings", "Frame rate limit", "Frames a second:", "Close");
@@ -185,7 +187,7 @@ public static class MenuScene
         Ui.Text(group, "Title", title, new UiRect(24, 200, 432, 48), 36);
         Ui.Text(group, "Limit Caption", limit, new UiRect(24, 276, 432, 36), 24, Style.TextMuted);
         Ui.Text(group, "Rate Caption", rate, new UiRect(40, 430, 240, 40), 22, Style.TextMuted, TextAlign.Right);
-        Ui.Text(group, "Close Caption", close, new UiRect(108, 562, 264, 68), Style.BodySize);
+        Ui.Text(group, "Close Caption", close, new UiRect(108, 506, 264, 68), Style.BodySize);
         return group;
     }
 
@@ -219,7 +221,8 @@ public static class MenuScene
     {
         var panel = Ui.Panel(canvas, name, new UiRect(0, 0, Width, Height), Style.Dim);
         Flat(panel);
-        return (panel, Ui.Panel(panel, "Box", box));
+        // Opaque, so the screen below does not show through the box.
+        return (panel, Ui.Panel(panel, "Box", box, Style.Panel with { A = 1f }));
     }
 
     static void Flat(SceneObject panel)

@@ -45,7 +45,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!deviceOpened)
         {
-            Raylib.InitAudioDevice();
+            // Without a sound card the system's audio libraries print pages of complaints; we say it in one line.
+            using (QuietStandardError.Begin()) Raylib.InitAudioDevice();
             deviceOpened = true;
         }
         bool ready = Raylib.IsAudioDeviceReady();

@@ -18,10 +18,11 @@ internal sealed class DrawList
     readonly List<(float Scale, Color Tint)> widgetReactions = new();
     readonly List<int> widgetOrder = new();
     readonly List<Animator> reacting = new();
-    static readonly WorldOrder worldOrder = new();
-    readonly WidgetOrder widgetComparer;
+    // Sorting through cached delegates: an IComparer would be wrapped in a new delegate on every sort.
+    static readonly Comparison<DrawItem> worldOrder = CompareWorld;
+    readonly Comparison<int> widgetOrderComparison;
 
-    public DrawList() => widgetComparer = new WidgetOrder(this);
+    public DrawList() => widgetOrderComparison = CompareWidgets;
 
     public int Count { get; private set; }
     public ref DrawItem this[int i] => ref items[i];
@@ -98,7 +99,7 @@ internal sealed class DrawList
                 Count++;
             }
         }
-        Array.Sort(items, 0, Count, worldOrder);
+        items.AsSpan(0, Count).Sort(worldOrder);
         CollectWidgets(scene, now, anyReactions);
     }
 
@@ -119,7 +120,7 @@ internal sealed class DrawList
             widgets.Add(w);
             widgetReactions.Add((s, tint));
         }
-        widgetOrder.Sort(widgetComparer);
+        widgetOrder.Sort(widgetOrderComparison);
     }
 
     static void ApplyReaction(SceneObject o, double now, ref float scale, ref Color tint)
@@ -134,23 +135,17 @@ internal sealed class DrawList
         }
     }
 
-    sealed class WorldOrder : IComparer<DrawItem>
+    static int CompareWorld(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
-        {
-            if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
-            if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
-            return a.Sequence.CompareTo(b.Sequence);
-        }
+        if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
+        if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;
+        return a.Sequence.CompareTo(b.Sequence);
     }
 
-    sealed class WidgetOrder(DrawList list) : IComparer<int>
+    int CompareWidgets(int a, int b)
     {
-        public int Compare(int a, int b)
-        {
-            int la = list.widgets[a].Layer, lb = list.widgets[b].Layer;
-            if (la != lb) return la < lb ? -1 : 1;
-            return a.CompareTo(b);
-        }
+        int la = widgets[a].Layer, lb = widgets[b].Layer;
+        if (la != lb) return la < lb ? -1 : 1;
+        return a.CompareTo(b);
     }
 }

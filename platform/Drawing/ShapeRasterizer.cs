@@ -116,35 +116,59 @@ public static class ShapeRasterizer
     static void BleedColour(byte[] px, int width, int height)
     {
         var known = new bool[width * height];
-        bool any = false;
-        for (int i = 0; i < known.Length; i++) { known[i] = px[i * 4 + 3] > 0; any |= known[i]; }
-        if (!any) return;
+        var frontier = new List<int>();
         var next = new List<int>();
-        for (int pass = 0; pass < 16; pass++)
+        var queued = new bool[width * height];
+        for (int i = 0; i < known.Length; i++) known[i] = px[i * 4 + 3] > 0;
+        // Start from the empty pixels that touch painted ones, then grow ring by ring.
+        for (int i = 0; i < known.Length; i++)
+            if (!known[i] && TouchesKnown(known, i % width, i / width, width, height)) { frontier.Add(i); queued[i] = true; }
+        for (int pass = 0; pass < 16 && frontier.Count > 0; pass++)
         {
+            foreach (int i in frontier)
+            {
+                int x = i % width, y = i / width, r = 0, g = 0, b = 0, n = 0;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
+                        int j = ny * width + nx;
+                        if (!known[j]) continue;
+                        r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
+                    }
+                if (n == 0) continue;
+                px[i * 4] = (byte)(r / n); px[i * 4 + 1] = (byte)(g / n); px[i * 4 + 2] = (byte)(b / n);
+            }
             next.Clear();
-            for (int y = 0; y < height; y++)
-                for (int x = 0; x < width; x++)
-                {
-                    int i = y * width + x;
-                    if (known[i]) continue;
-                    int r = 0, g = 0, b = 0, n = 0;
-                    for (int dy = -1; dy <= 1; dy++)
-                        for (int dx = -1; dx <= 1; dx++)
-                        {
-                            int nx = x + dx, ny = y + dy;
-                            if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
-                            int j = ny * width + nx;
-                            if (!known[j]) continue;
-                            r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
-                        }
-                    if (n == 0) continue;
-                    px[i * 4] = (byte)(r / n); px[i * 4 + 1] = (byte)(g / n); px[i * 4 + 2] = (byte)(b / n);
-                    next.Add(i);
-                }
-            if (next.Count == 0) break;
-            foreach (int i in next) known[i] = true;
+            foreach (int i in frontier) known[i] = true;
+            foreach (int i in frontier)
+            {
+                int x = i % width, y = i / width;
+                for (int dy = -1; dy <= 1; dy++)
+                    for (int dx = -1; dx <= 1; dx++)
+                    {
+                        int nx = x + dx, ny = y + dy;
+                        if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
+                        int j = ny * width + nx;
+                        if (known[j] || queued[j]) continue;
+                        queued[j] = true;
+                        next.Add(j);
+                    }
+            }
+            (frontier, next) = (next, frontier);
         }
+    }
+
+    static bool TouchesKnown(bool[] known, int x, int y, int width, int height)
+    {
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+            {
+                int nx = x + dx, ny = y + dy;
+                if (nx >= 0 && ny >= 0 && nx < width && ny < height && known[ny * width + nx]) return true;
+            }
+        return false;
     }
 
     static Vector2 Rotate(Vector2 v, float degrees)

@@ -24,8 +24,11 @@ public sealed class DesktopHost
     /// <summary>Runs the game until it quits; returns the process exit code.</summary>
     public int Run(SceneCatalogue scenes, StoredSettings settings, int seed, int firstScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var flags = ConfigFlags.ResizableWindow;
+        // Multisampling smooths the interface's rounded boxes and the drawn lines; software GL pays for it.
+        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetWindowMinSize(240, 300);
         // Escape pauses the game; it must not close the window.

@@ -10,6 +10,9 @@ public sealed class DesktopHostOptions
     /// <summary>Quit through the normal quit path after this many frames.</summary>
     public int? Frames;
 
+    /// <summary>Ask for 4x multisampling (smoother edges of shapes drawn directly; costly on software GL).</summary>
+    public bool Multisample;
+
     /// <summary>Write a PNG of the window at the last frame.</summary>
     public string? Screenshot;
 }

@@ -31,6 +31,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public GameFont Font => font;
 
+    /// <summary>The sprite textures (benchmarks draw the same ones directly).</summary>
+    public SpriteTextures Textures => textures;
+
     public void Draw(Engine engine)
     {
         var scene = engine.ActiveScene;

@@ -12,6 +12,8 @@ namespace Quartet.Platform.Physics;
 /// </summary>
 public sealed class Body : Component
 {
+    const float Separation = 0.001f;
+
     BodyType type = BodyType.Dynamic;
     float gravityScale = 1f;
     Vector2 velocity;
@@ -176,6 +178,13 @@ public sealed class Body : Component
         world = scene.Physics;
         if (world.IsDisposed) return;
         var pos = Object.Position;
+        if (type == BodyType.Dynamic && world.DynamicBodyAt(new Vector2(pos.X, pos.Y)))
+        {
+            // Dynamic bodies created on exactly one point can lock the solver up: part them by a hair.
+            do pos.X += Separation;
+            while (world.DynamicBodyAt(new Vector2(pos.X, pos.Y)));
+            Object.SetPoseFromPhysics(new Vector2(pos.X, pos.Y), Object.Rotation);
+        }
         aether = world.Aether.CreateBody(new nkast.Aether.Physics2D.Common.Vector2(pos.X, pos.Y), Object.Rotation * AetherMath.DegToRad, ToAether(type));
         aether.Tag = this;
         aether.LinearDamping = linearDamping;

@@ -110,6 +110,18 @@ public sealed class PhysicsWorld
 
     internal void RemoveBody(Body body) => bodies.Remove(body);
 
+    internal bool DynamicBodyAt(Vector2 position)
+    {
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.Type != BodyType.Dynamic || b.Aether == null) continue;
+            var p = b.Aether.Position;
+            if (p.X == position.X && p.Y == position.Y) return true;
+        }
+        return false;
+    }
+
     internal void QueueJoint(WheelJoint joint)
     {
         if (!pendingJoints.Contains(joint)) pendingJoints.Add(joint);

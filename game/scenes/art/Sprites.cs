@@ -22,37 +22,46 @@ public static class Sprites
         Paint.Ellipse(12, 12, 13, 6, Style.VisorShade, 0),
         Paint.Ellipse(16, 21, 8, 3.5f, Style.Shine, 0));
 
-    /// <summary>The dead crewmate: the lower half with a bone, tinted like the body.</summary>
+    /// <summary>The dead crewmate: the lower half, cut clean across, with a bone; tinted like the body.</summary>
     public static readonly Sprite CrewmateDead = new("CrewmateDead", square,
-        Paint.Stroke(2, -6, 2, 22, 8, Color.Hex("#F4EEDC")),
-        Paint.Circle(-3, 24, 5.5f, Color.Hex("#F4EEDC"), 2f),
-        Paint.Circle(7, 24, 5.5f, Color.Hex("#F4EEDC"), 2f),
-        Paint.Box(-12, -34, 20, 24, 7, Color.Hex("#E3E6EF")),
-        Paint.Box(14, -34, 20, 24, 7, Color.Hex("#E3E6EF")),
-        Paint.Poly(Color.White, Paint.Line, -25, -28, 27, -28, 27, -6, 18, -1, 10, -7, 1, -1, -8, -7, -17, -1, -25, -6),
-        Paint.Poly(Color.Hex("#E8505B99"), 0, -20, -8, -12, -4, -6, -8, 2, -3, 9, -8, 16, -3, 22, -7, 22, -10, -20, -10));
+        Paint.Ellipse(0, -42, 40, 7, Style.Shadow, 0),
+        Paint.Stroke(4, -8, 4, 18, 9, Color.Hex("#F4EEDC")),
+        Paint.Circle(-1, 20, 6.5f, Color.Hex("#F4EEDC"), 2.5f),
+        Paint.Circle(10, 20, 6.5f, Color.Hex("#F4EEDC"), 2.5f),
+        Paint.Box(-12, -30, 20, 22, 7, Color.Hex("#E3E6EF")),
+        Paint.Box(14, -30, 20, 22, 7, Color.Hex("#E3E6EF")),
+        Paint.Box(-32, -4, 22, 26, 7, Color.Hex("#D5D9E6")),
+        Paint.Poly(Color.White, Paint.Line, -26, -26, 28, -26, 28, 2, 20, 8, 12, 1, 4, 8, -4, 1, -12, 8, -20, 1, -26, 6),
+        Paint.Poly(Color.Hex("#E6E9F2"), 0, -22, -22, -12, -22, -12, 0, -20, 1, -22, 4));
 
-    // ---- hats (drawn on top of a hero or crewmate, same box) ----
+    // ---- hats: centred on the hat; put one at HatOffset on a crewmate or hero one unit tall, HatSize across ----
+
+    public static readonly Vector2 HatOffset = new(0.04f, 0.55f);
+    public static readonly Vector2 HatSize = new(0.8f, 0.8f);
 
     public static readonly Sprite HatTop = new("HatTop", square,
-        Paint.Box(6, 36, 44, 8, 4, Style.Ink, 0),
-        Paint.Box(6, 50, 28, 26, 4, Color.Hex("#2B2D42"), 2.5f),
-        Paint.Box(6, 42, 28, 6, 0, Style.ButtonBad, 0));
+        Paint.Box(4, -12, 56, 10, 5, Color.Hex("#3B4A9E")),
+        Paint.Box(4, 6, 36, 34, 5, Color.Hex("#3B4A9E")),
+        Paint.Box(4, -4, 36, 8, 0, Style.ButtonBad, 0),
+        Paint.Box(-7, 8, 6, 22, 3, Color.Hex("#FFFFFF40"), 0));
 
     public static readonly Sprite HatParty = new("HatParty", square,
-        Paint.Poly(Color.Hex("#FF6FB5"), Paint.Line, -10, 34, 22, 34, 8, 64),
-        Paint.Circle(8, 66, 5, Style.Accent, 2f),
-        Paint.Circle(2, 42, 3, Color.White, 0),
-        Paint.Circle(13, 48, 3, Color.White, 0));
+        Paint.Poly(Color.Hex("#FF6FB5"), Paint.Line, -16, -16, 26, -16, 6, 28),
+        Paint.Poly(Style.Accent, 0, -11, -8, 22, -8, 19, -1, -8, -1),
+        Paint.Circle(6, 30, 7, Style.Accent, 2.5f),
+        Paint.Circle(3, 8, 3.5f, Color.White, 0));
 
     public static readonly Sprite HatCrown = new("HatCrown", square,
-        Paint.Poly(Style.Accent, Paint.Line, -12, 34, 26, 34, 28, 58, 17, 46, 7, 60, -3, 46, -14, 58),
-        Paint.Circle(7, 42, 3.5f, Style.ButtonBad, 0));
+        Paint.Poly(Style.Accent, Paint.Line, -20, -16, 30, -16, 33, 16, 19, 2, 5, 20, -9, 2, -23, 16),
+        Paint.Circle(5, -6, 5, Style.ButtonBad, 2f),
+        Paint.Circle(-12, -6, 3.5f, Style.Button, 0),
+        Paint.Circle(22, -6, 3.5f, Style.ButtonGood, 0));
 
     public static readonly Sprite HatCap = new("HatCap", square,
-        Paint.Ellipse(6, 38, 24, 14, Style.Button),
-        Paint.Box(26, 32, 26, 7, 3.5f, Paint.Shade(Style.Button, 0.75f)),
-        Paint.Circle(6, 52, 3, Style.Accent, 0));
+        Paint.Box(30, -14, 34, 9, 4.5f, Paint.Shade(Style.ButtonGood, 0.75f)),
+        Paint.Box(4, -6, 54, 34, 15, Style.ButtonGood),
+        Paint.Box(4, -18, 50, 6, 2, Paint.Shade(Style.ButtonGood, 0.8f), 0),
+        Paint.Circle(4, 8, 4, Style.Accent, 2f));
 
     /// <summary>Every hat, for random dressing.</summary>
     public static readonly Sprite[] Hats = { HatTop, HatParty, HatCrown, HatCap };

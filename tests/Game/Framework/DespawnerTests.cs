@@ -58,32 +58,34 @@ public class DespawnerTests
     }
 
     [Theory]
-    [InlineData(Member.Dstr, false, true)]
-    [InlineData(Member.Car, false, true)]
-    [InlineData(Member.Rocket, false, true)]
-    [InlineData(Member.Menu, true, false)]
-    public void Despawners_go_on_leaving_the_boundary_zone_except_the_menus_which_go_on_entering(Member member, bool onEnter, bool onExit)
+    [InlineData(Member.Dstr, 0f, true)]     // drifts up out of the zone: gone as it leaves
+    [InlineData(Member.Dstr, 5f, false)]    // spawned outside, drifting away: never entered, never removed
+    [InlineData(Member.Rocket, 0f, true)]
+    [InlineData(Member.Car, 0f, true)]      // its body falls (gravity untouched) and leaves at the bottom
+    [InlineData(Member.Menu, -4f, true)]    // drifts up into the zone: gone as it enters
+    [InlineData(Member.Menu, 5f, false)]
+    public void Despawners_go_on_leaving_the_boundary_zone_except_the_menus_which_go_on_entering(Member member, float startY, bool removed)
     {
-        // The zone events are those the physics layer delivers; here they are handed to the script directly.
         var host = Fixture.Run(s =>
         {
-            var zone = s.Add(new SceneObject("Bounds", "DeadSpawnZone"));
-            zone.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(10, 10) });
-            var other = s.Add(new SceneObject("Other zone", "Untagged"));
-            other.Add(new BoxCollider { IsTrigger = true });
-        });
-        var bounds = host.Scene.FindByName("Bounds")!.Get<Collider>()!;
-        var untagged = host.Scene.FindByName("Other zone")!.Get<Collider>()!;
-
-        foreach (var (zone, enter, goes) in new[] { (untagged, true, false), (untagged, false, false), (bounds, true, onEnter), (bounds, false, onExit) })
+            var bounds = s.Add(new SceneObject("Bounds", SpawnZone.Tag));
+            bounds.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(4, 4) });
+            // Leaving a zone with another tag does nothing.
+            var other = s.Add(new SceneObject("Other zone") { Position = new Vector3(startY, 0, 0) });
+            other.Add(new BoxCollider { IsTrigger = true, Size = new Vector2(1, 1) });
+        }, frameTime: 0.02f);
+        var copy = host.Scene.Spawn(Carrier(member), new Vector3(0, startY, 0));
+        var last = copy.Position;
+        for (int i = 0; i < 500 && !copy.IsGone; i++)
         {
-            var copy = host.Scene.Spawn(Carrier(member), Vector3.Zero);
+            last = copy.Position;
             host.Step();
-            var script = copy.Get<SceneScript>()!;
-            if (enter) script.CallZoneEnter(zone);
-            else script.CallZoneExit(zone);
-            Assert.Equal(goes, copy.IsGone);
         }
+        Assert.Equal(removed, copy.IsGone);
+        if (!removed) return;
+        // The circle (radius 0.5) touches the 4 x 4 zone while its centre is within 2.5 of the middle.
+        if (member == Member.Menu) Assert.InRange(last.Y, -2.6f, -2.3f);
+        else Assert.InRange(MathF.Abs(last.Y), 2.4f, 2.7f);
     }
 
     [Fact]

@@ -193,6 +193,15 @@ public class LevelInterfaceTests
     }
 
     [Fact]
+    public void An_unreadable_profile_leaves_the_cap_at_60()
+    {
+        var store = new StoredSettings();
+        store.SetString(ProfileKeys.Profile, "{not json");
+        var l = new LevelScene(Level.Sky, store);
+        Assert.Equal(60, l.Host.Engine.TargetFrameRate);
+    }
+
+    [Fact]
     public void The_maze_pauses_its_music_and_mutes_the_hero_while_time_stands_still()
     {
         var l = new LevelScene(Level.Maze, LevelScene.Store(1, 0));

@@ -87,22 +87,36 @@ public class PanelSetTests
     }
 
     [Fact]
-    public void The_menu_backdrop_keeps_releasing_slowly_drifting_copies()
+    public void The_menu_backdrop_drifts_copies_up_across_the_view_and_takes_them_away_at_the_top()
     {
         var host = Fixture.Run(s =>
         {
             s.Add(new SceneObject("Camera") { Position = new Vector3(0, 0, -10) }).Add(new Camera { OrthographicSize = 5f });
             MenuBackdrop.Build(s);
         });
-        host.RunFor(20f);
-        Assert.True(host.Scene.FindWithTag(SpawnZone.Tag)!.Get<BoxCollider>()!.IsTrigger);
-        int copies = 0;
-        foreach (var o in host.Scene.Objects)
+        var seen = new HashSet<SceneObject>();
+        var gone = 0;
+        var live = new List<SceneObject>();
+        for (int frame = 0; frame < 60 * 60; frame++)
         {
-            if (o.Get<DestroyMenuObj>() == null) continue;
-            copies++;
-            Assert.InRange(o.Get<Body>()!.GravityScale, -0.1f, -0.03f);
+            host.Step();
+            live.Clear();
+            foreach (var o in host.Scene.Objects)
+                if (o.Get<DestroyMenuObj>() != null) live.Add(o);
+            foreach (var o in live)
+            {
+                seen.Add(o);
+                // Nothing gets past the zone above the view.
+                Assert.True(o.Position.Y < MenuBackdrop.ViewHalfHeight + 3f, o.Name + " at " + o.Position);
+            }
+            Assert.InRange(live.Count, 0, 12);
         }
-        Assert.InRange(copies, 2, 25);
+        foreach (var o in seen)
+        {
+            Assert.InRange(o.Get<Body>()!.GravityScale, -0.1f, -0.03f);
+            if (o.IsGone) gone++;
+        }
+        Assert.True(seen.Count > 20);
+        Assert.True(gone >= seen.Count - 12);
     }
 }

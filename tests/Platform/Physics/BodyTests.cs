@@ -63,6 +63,11 @@ public class BodyTests
         host.Run(5);
         Assert.Equal(new Vector3(1.5f, -0.75f, 0), mover.Position);
         Assert.Equal(30f, mover.Rotation, 4);
+
+        // Further than the library lets a body travel in one step (2 units): still there in one.
+        body.MovePosition(new Vector2(6.5f, -0.75f));
+        host.Step();
+        Assert.Equal(new Vector3(6.5f, -0.75f, 0), mover.Position);
     }
 
     [Fact]
@@ -152,5 +157,31 @@ public class BodyTests
         host.Run(150);
         Assert.InRange(ball.Position.Y, 0.22f, 0.28f);
         Assert.Equal(-4f, ball.Position.X, 1);
+    }
+}
+
+public class StackedSpawnTests
+{
+    [Fact]
+    public void Dynamic_bodies_spawned_on_one_point_are_parted_and_settle_side_by_side()
+    {
+        var template = new Template("crate", () =>
+        {
+            var o = new SceneObject("crate");
+            o.Add(new Body());
+            o.Add(new BoxCollider { Size = new Vector2(0.5f, 0.5f) });
+            return o;
+        });
+        var crates = new List<SceneObject>();
+        var host = Run(s =>
+        {
+            Floor(s);
+            for (int i = 0; i < 4; i++) crates.Add(s.Spawn(template, new Vector3(0, 2, 0)));
+        });
+        for (int i = 0; i < crates.Count; i++)
+            for (int j = i + 1; j < crates.Count; j++)
+                Assert.NotEqual(crates[i].Position, crates[j].Position);
+        host.Run(300);
+        foreach (var c in crates) Assert.InRange(c.Position.Y, 0f, 2f);
     }
 }

@@ -1,0 +1,44 @@
+namespace Quartet.Tests.Game.Scenes;
+
+public class GameOptionsTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var o = GameOptions.Parse(new[] { "--data-dir", "/tmp/q", "--scene", "5", "--seed", "-7", "--frames", "120", "--screenshot", "shot.png" }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/q", o!.DataDir);
+        Assert.Equal(5, o.Scene);
+        Assert.Equal(-7, o.Seed);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.False(o.Help);
+    }
+
+    [Fact]
+    public void No_flags_start_the_menu_with_nothing_fixed_and_help_is_recognised()
+    {
+        var o = GameOptions.Parse(Array.Empty<string>(), out _)!;
+        Assert.Equal((0, null, null, null, null), (o.Scene, o.Seed, o.Frames, o.Screenshot, o.DataDir));
+        Assert.True(GameOptions.Parse(new[] { "--help" }, out _)!.Help);
+        Assert.True(GameOptions.Parse(new[] { "-h" }, out _)!.Help);
+        Assert.Contains("--screenshot", GameOptions.Usage);
+    }
+
+    [Theory]
+    [InlineData("--scene")]
+    [InlineData("--scene", "one")]
+    [InlineData("--scene", "-1")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "2.5")]
+    [InlineData("--seed", "")]
+    [InlineData("--data-dir")]
+    [InlineData("--screenshot")]
+    [InlineData("--fullscreen")]
+    public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(GameOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}
