@@ -84,6 +84,10 @@ public static class FallScene
         o.Add(new SpriteRenderer { Sprite = FallArt.FireZone, Size = new Vector2(4f, 4f), Order = -10 });
         o.Add(new ParticleEmitter { PlayOnStart = true, Rate = 14, Lifetime = 0.9f, StartSpeed = 1.6f, ParticleSize = 0.14f, Color = Color.Hex("#FFB347"), Area = new Vector2(1.2f, 0.4f), Direction = 90, Spread = 25 });
         o.Add(new FireZoneDrift());
+
+        var pointer = scene.Add(new SceneObject("FireZonePointer"));
+        var arrow = pointer.Add(new SpriteRenderer { Sprite = FallArt.FirePointer, Size = new Vector2(1.3f, 1.3f), Order = 50, Enabled = false });
+        pointer.Add(new FireZonePointer { fireZone = o, arrow = arrow });
         return o;
     }
 
@@ -148,7 +152,7 @@ public static class FallScene
         for (int k = 0; k < trails.Length; k++)
         {
             var trail = hero.AddChild(new SceneObject("Trail" + k));
-            var line = trail.Add(new LineDrawing { Width = 0.32f, Color = SkinPalette.First(k).WithAlpha(0.55f), Order = 5 });
+            var line = trail.Add(new LineDrawing { Width = 0.32f, Color = Bright(SkinPalette.First(k)).WithAlpha(0.5f), Order = 5 });
             trail.Add(new HeroTrail { line = line, follow = hero });
             trail.SetActive(false);
             trails[k] = trail;
@@ -162,6 +166,9 @@ public static class FallScene
         return new HeroParts { Object = hero, Player = player, Trail = trailScript, Skin = skin };
     }
 
+    /// <summary>A skin colour lifted toward white, so lines and trails read against the night sky.</summary>
+    static Color Bright(Color c) => Color.Lerp(c, Color.White, 0.45f);
+
     static SoundSource ContactSound(SceneObject hero, int k, SoundClip clip, float pitch)
     {
         var o = hero.AddChild(new SceneObject("ContactSound" + k));
@@ -171,7 +178,7 @@ public static class FallScene
     static SceneObject Magnet(SceneObject hero, bool good)
     {
         var o = hero.AddChild(new SceneObject(good ? "GoodMagnet" : "BadMagnet"));
-        o.Add(new SpriteRenderer { Sprite = FallArt.MagnetField(good), Size = new Vector2(9f, 9f), Order = 4 });
+        o.Add(new SpriteRenderer { Sprite = FallArt.MagnetField(good), Size = new Vector2(9f, 9f), Order = 4, Color = Color.White.WithAlpha(0.35f) });
         o.Add(new MagnetPull { pullTags = good ? Pickups : Hazards, pushTags = good ? Hazards : Pickups, radius = 5f });
         o.SetActive(false);
         return o;
@@ -205,7 +212,7 @@ public static class FallScene
         var o = scene.Add(new SceneObject("LineCreator"));
         var sound = o.Add(new SoundSource { Clip = GameSounds.Click, Volume = 0.3f, Pitch = 1.4f });
         var byTrail = new Template[HeroArt.SkinCount];
-        for (int k = 0; k < byTrail.Length; k++) byTrail[k] = LineTemplate("Line" + k, SkinPalette.First(k), materials.Line);
+        for (int k = 0; k < byTrail.Length; k++) byTrail[k] = LineTemplate("Line" + k, Bright(SkinPalette.First(k)), materials.Line);
         o.Add(new LineCreators
         {
             linePrefab = LineTemplate("Line", Color.White, materials.Line),

@@ -26,6 +26,9 @@ public sealed class FireZoneDrift : SceneScript
     public float swayWidth = 3f;
     public float swayPeriod = 9f;
 
+    /// <summary>Seconds over which the zone gathers speed after the start, while the hero does.</summary>
+    public float rampTime = 3f;
+
     float elapsed;
     float startX;
     float startY;
@@ -52,7 +55,8 @@ public sealed class FireZoneDrift : SceneScript
     {
         float dt = Time.Delta;
         if (dt <= 0f) return;
-        float speed = MathF.Max(0.5f, Speed);
+        float ramp = rampTime > 0f ? MathF.Min(1f, elapsed / rampTime) : 1f;
+        float speed = MathF.Max(0.5f, Speed) * ramp;
         elapsed += dt;
         var p = Object.Position;
         // Two sways of different periods, so the path never quite repeats.

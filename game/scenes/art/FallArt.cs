@@ -146,19 +146,26 @@ public static class FallArt
         new PolygonShape(new[] { new Vector2(-6, -9), new Vector2(6, -9), new Vector2(7, 0), new Vector2(2, 6), new Vector2(0, 2), new Vector2(-3, 8), new Vector2(-7, 0) }, Color.Hex("#FFC93C")),
         new EllipseShape(new Vector2(0, -10), new Vector2(13, 3), Color.Hex("#FFE9A0")));
 
+    /// <summary>The arrow at the edge of the view that points at the fire zone (points along +x).</summary>
+    public static readonly Sprite FirePointer = new("FirePointer", Grid,
+        new CircleShape(new Vector2(-6, 0), 20, Color.Hex("#FF6A0044")),
+        Edged(new PolygonShape(new[] { new Vector2(-14, -16), new Vector2(22, 0), new Vector2(-14, 16), new Vector2(-6, 0) }, Color.Hex("#FF8A1E"))),
+        new CircleShape(new Vector2(-6, 0), 5, Color.Hex("#FFE45C")));
+
     /// <summary>A tile of deep sky with stars; variants differ in their stars.</summary>
     public static Sprite SkyTile(int variant)
     {
         var shapes = new List<Shape>
         {
             new RoundedBoxShape(Vector2.Zero, new Vector2(64, 96), 0, Color.Hex("#141833")),
-            new EllipseShape(new Vector2(variant % 2 == 0 ? -14 : 16, 10 - variant * 12), new Vector2(26, 18), Color.Hex("#2A2F6A55")),
+            new EllipseShape(new Vector2(variant % 2 == 0 ? -10 : 10, 10 - variant * 12), new Vector2(22, 30), Color.Hex("#2A2F6A22")),
+            new EllipseShape(new Vector2(variant % 2 == 0 ? -10 : 10, 10 - variant * 12), new Vector2(14, 20), Color.Hex("#2A2F6A33")),
         };
         var r = new System.Random(17 + variant);
         for (int i = 0; i < 26; i++)
         {
             var p = new Vector2(r.Next(-31, 32), r.Next(-47, 48));
-            float size = 0.5f + (float)r.NextDouble() * 1.1f;
+            float size = 0.25f + (float)r.NextDouble() * 0.45f;
             shapes.Add(new CircleShape(p, size, Color.Hex(i % 5 == 0 ? "#FFE9A0" : "#DDE4FF").WithAlpha(0.5f + (float)r.NextDouble() * 0.5f)));
         }
         return new Sprite("SkyTile" + variant, new Vector2(64, 96), shapes.ToArray());
