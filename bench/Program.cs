@@ -13,6 +13,7 @@ public static class Program
             ("engine", EngineBench.Run),
             ("physics", PhysicsBench.Run),
             ("drawing", DrawingBench.Run),
+            ("scenes", SceneBench.Run),
         };
         foreach (var (name, run) in suites)
         {
