@@ -201,10 +201,12 @@ public class LevelInterfaceTests
         Assert.Equal(60, l.Host.Engine.TargetFrameRate);
     }
 
-    [Fact]
-    public void The_maze_pauses_its_music_and_mutes_the_hero_while_time_stands_still()
+    [Theory]
+    [InlineData(Level.Maze)]
+    [InlineData(Level.Sky)]
+    public void The_level_music_pauses_while_time_stands_still_and_the_maze_hero_is_muted_with_it(Level level)
     {
-        var l = new LevelScene(Level.Maze, LevelScene.Store(1, 0));
+        var l = new LevelScene(level, LevelScene.Store(1, 0));
         var host = l.Host;
         host.Run(2);
         Assert.Equal(SoundState.Playing, l.LevelSound.State);
@@ -213,12 +215,12 @@ public class LevelInterfaceTests
         host.Step();
         host.HoldEscape(false);
         Assert.Equal(SoundState.Paused, l.LevelSound.State);
-        Assert.True(l.HeroSound!.Mute);
+        if (l.HeroSound != null) Assert.True(l.HeroSound.Mute);
 
         l.Controller.playContinue();
         host.Step();
         Assert.Equal(SoundState.Playing, l.LevelSound.State);
-        Assert.False(l.HeroSound.Mute);
+        if (l.HeroSound != null) Assert.False(l.HeroSound.Mute);
 
         // Any other time scale changes nothing.
         host.HoldEscape(true);
@@ -227,6 +229,27 @@ public class LevelInterfaceTests
         host.Engine.Time.Scale = 0.5f;
         host.Step();
         Assert.Equal(SoundState.Paused, l.LevelSound.State);
-        Assert.True(l.HeroSound.Mute);
+        if (l.HeroSound != null) Assert.True(l.HeroSound.Mute);
+        host.Engine.Time.Scale = 1f;
+        host.Step();
+        Assert.Equal(SoundState.Playing, l.LevelSound.State);
+    }
+
+    [Theory]
+    [InlineData(Level.Maze, 0.5f)]
+    [InlineData(Level.Sky, 0.5f)]
+    [InlineData(Level.Car, 0.5f)]
+    [InlineData(Level.Maze, 2f)]
+    [InlineData(Level.Sky, 0.999f)]
+    public void Neither_pause_nor_death_opens_unless_time_runs_at_exactly_one(Level level, float scale)
+    {
+        var l = new LevelScene(level, LevelScene.Store(1, 0));
+        l.Host.Run(2);
+        l.Host.Engine.Time.Scale = scale;
+        l.Health = 0;
+        l.Host.HoldEscape(true);
+        l.Host.Run(3);
+        Assert.Equal(scale, l.Host.Engine.Time.Scale);
+        Assert.Equal("", l.Open());
     }
 }
