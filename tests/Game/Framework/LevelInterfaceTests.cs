@@ -184,6 +184,28 @@ public class LevelInterfaceTests
     }
 
     [Theory]
+    [InlineData(Level.Maze, 0)]
+    [InlineData(Level.Sky, 0)]
+    [InlineData(Level.Car, 0)]
+    [InlineData(Level.Sky, 3)] // any language but 1 and 2 counts as none
+    public void Without_a_chosen_language_no_panel_opens_in_any_level(Level level, int lng)
+    {
+        var l = new LevelScene(level, LevelScene.Store(lng, 0));
+        l.Health = 0;
+        l.Host.HoldEscape(true);
+        l.Host.Run(3);
+        Assert.Equal(1f, l.Host.Engine.Time.Scale);
+        if (level == Level.Maze)
+            Assert.False(l.Controller.OpenMessage(PanelEntries.MazeExitPanel, PanelEntries.MazeExitText1, PanelEntries.MazeExitText2));
+        if (level == Level.Car)
+        {
+            Assert.False(l.Controller.OpenMessage(PanelEntries.CarDeadZonePanel, PanelEntries.CarDeadZoneText1, PanelEntries.CarDeadZoneText2));
+            Assert.False(l.Controller.OpenMessage(PanelEntries.CarWreckedPanel, PanelEntries.CarWreckedText1, PanelEntries.CarWreckedText2));
+        }
+        Assert.Equal("", l.Open());
+    }
+
+    [Theory]
     [InlineData(144, 144)]
     [InlineData(0, 0)] // a profile first written before any frame-rate choice
     public void The_stored_frame_rate_cap_is_applied_at_creation(int stored, int applied)
