@@ -68,6 +68,12 @@ public class SpawnerTests
         foreach (var (_, frame) in s.copies) Assert.True(frames.Add(frame), "two copies in frame " + frame);
         Assert.InRange(s.copies.Count, 38, 40);
         Assert.InRange(s.spawner.spawnWait, -0.5f, 0f);
+
+        // Even a wait of zero or less does not move on while time stands still.
+        int placed = s.copies.Count;
+        s.host.Engine.Time.Scale = 0f;
+        s.host.Run(30);
+        Assert.Equal(placed, s.copies.Count);
     }
 
     [Fact]
