@@ -196,6 +196,28 @@ public class InterFaceTests
     }
 
     [Fact]
+    public void One_depth_counter_follows_a_sinking_hero_through_every_hundredth_of_the_thousands_form()
+    {
+        // One label over a run: its text is kept between frames, so each step must still show what
+        // the two-decimal form of that depth writes (1.015 is stored just under, 1.625 exactly: ties go to even).
+        var steps = new (float depth, string shown)[]
+        {
+            (999.4f, "999"), (999.7f, "1000"), (1000f, "1.00k"), (1014.9f, "1.01k"), (1015f, "1.01k"),
+            (1015.1f, "1.02k"), (1624.9f, "1.62k"), (1625f, "1.62k"), (1625.1f, "1.63k"), (998.9f, "999"),
+        };
+        var rig = Start(lng: 1);
+        var seen = new List<string>();
+        foreach (var (depth, _) in steps)
+        {
+            rig.Hero.Hero.Position = new Vector3(0, -depth, 0);
+            FireAt(rig, 1);
+            rig.Host.Step();
+            seen.Add(rig.Ui.locPos.Text);
+        }
+        Assert.Equal(steps.Select(s => s.shown), seen);
+    }
+
+    [Fact]
     public void The_counters_show_whole_numbers_and_follow_the_depth_back_below_1000()
     {
         var rig = Start(lng: 1);
