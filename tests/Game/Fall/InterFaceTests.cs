@@ -44,7 +44,7 @@ public class InterFaceTests
                 h2oText = L("Oxygen"),
             });
             LevelPanels.Fall(canvas, rig.Ui);
-        }), rig.Store, 1, 0.02f);
+        }).Add("Menu", _ => { }), rig.Store, 1, 0.02f);
         rig.Host.Start(0);
         if (pressStart)
         {
@@ -251,17 +251,42 @@ public class InterFaceTests
         Assert.False(rig.DeathPanel);
     }
 
-    [Fact]
-    public void Restart_stores_the_records_reached_in_the_run_and_the_run_coins()
+    public enum Way { Restart, Exit, Quit }
+
+    [Theory]
+    [InlineData(Way.Restart)]
+    [InlineData(Way.Exit)]
+    [InlineData(Way.Quit)]      // the hero and the controller both write the shop record: the same balance
+    public void Every_way_out_stores_the_records_reached_in_the_run_and_the_run_coins_once(Way way)
     {
         var rig = Start(lng: 1);
         rig.Player.maxScore = 321f;
         rig.Player.maxKillCcount = 6f;
         rig.Player.moneyHave = 12;
-        rig.Ui.RestartBttn();
+        if (way == Way.Restart) rig.Ui.RestartBttn();
+        else if (way == Way.Exit) rig.Ui.ExitToMenuBttn();
+        else rig.Host.Quit();
 
         var sv = ProfileStore.LoadProfile(rig.Store, new Save());
-        Assert.Equal((321f, 6f, 1), (sv.maxScore, sv.maxKillCcount, sv.lngInfo));
+        Assert.Equal((321f, 6f, 1, 90), (sv.maxScore, sv.maxKillCcount, sv.lngInfo, sv.gameFPS));
         Assert.Equal(112, ProfileStore.LoadShop(rig.Store, new SaveShop()).coinsHave);
+    }
+
+    [Fact]
+    public void Without_a_language_the_run_is_never_stopped_but_the_drain_and_the_counters_go_on()
+    {
+        var rig = Start(lng: 0);
+        var p = rig.Player;
+        p.crrnthlth = 50f;
+        p.reportCount = 12f;
+        p.h2o = 0f;
+        FireAt(rig, 20f);
+        rig.Host.Run(10);
+
+        Assert.Equal(1f, rig.Scale);
+        Assert.DoesNotContain(true, rig.Texts);
+        Assert.False(rig.DeathPanel);
+        Assert.Equal(48f, p.crrnthlth, 3);                         // 10 frames of 0.02 s at 10 a second
+        Assert.Equal(("48", "12", "0"), (rig.Ui.healthHero.Text, rig.Ui.rprtText.Text, rig.Ui.h2oText.Text));
     }
 }
