@@ -2,7 +2,7 @@ namespace Quartet.Bench;
 
 /// <summary>
 /// The measured budgets. `dotnet run -c Release --project bench` runs them all;
-/// name suites to run some: engine, physics, drawing (drawing needs a display: xvfb-run -a).
+/// name suites to run some: engine, physics, drawing, scenes, fall (drawing needs a display: xvfb-run -a).
 /// </summary>
 public static class Program
 {
@@ -14,6 +14,7 @@ public static class Program
             ("physics", PhysicsBench.Run),
             ("drawing", DrawingBench.Run),
             ("scenes", SceneBench.Run),
+            ("fall", FallLevelBench.Run),
         };
         foreach (var (name, run) in suites)
         {
