@@ -75,7 +75,7 @@ public static class SkyScene
         o.Add(new ScreenMobRes { WidthOrHeight = 0f });
         // "CamAnim": the view pulls back a little while the hero is steered.
         var anim = o.Add(new Animator());
-        anim.Reactions.Add(new AnimatorReaction("CamAnim", ReactionEffect.Zoom) { Amount = -0.05f });
+        anim.Reactions.Add(new AnimatorReaction("CamAnim", ReactionEffect.Zoom) { Amount = -0.03f });
         return o;
     }
 
