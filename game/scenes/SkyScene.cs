@@ -152,11 +152,12 @@ public static class SkyScene
         var chuteSize = new Vector2(2.8f, 1.68f);
         var chute = model.AddChild(new SceneObject("Parachute"));
         chute.LocalPosition = new Vector3(0, 1.14f, 0);
-        var canopy = chute.Add(new SpriteRenderer { Sprite = SkyArt.Canopy, Size = chuteSize, Order = 8, Color = SkinPalette.First(0) });
+        var canopy = chute.Add(new SpriteRenderer { Sprite = SkyArt.Canopy, Size = chuteSize, Order = 7, Color = SkinPalette.First(0) });
         var stripesObject = chute.AddChild(new SceneObject("Stripes"));
-        var stripes = stripesObject.Add(new SpriteRenderer { Sprite = SkyArt.CanopyStripes, Size = chuteSize, Order = 9, Color = SkinPalette.Second(0) });
+        var stripes = stripesObject.Add(new SpriteRenderer { Sprite = SkyArt.CanopyStripes, Size = chuteSize, Order = 8, Color = SkinPalette.Second(0) });
         var lines = chute.AddChild(new SceneObject("Lines"));
-        lines.Add(new SpriteRenderer { Sprite = SkyArt.ParachuteLines, Size = chuteSize, Order = 11 });
+        // Behind the hero, so the lines run to its back.
+        lines.Add(new SpriteRenderer { Sprite = SkyArt.ParachuteLines, Size = chuteSize, Order = 9 });
 
         var skinObject = model.AddChild(new SceneObject("Skin"));
         skinObject.Add(new SpriteRenderer { Sprite = HeroArt.Hero(0), Size = new Vector2(0.96f, 1.2f), Order = 10 });
