@@ -9,22 +9,22 @@ namespace Quartet.Scenes;
 /// The car level: a round planet turning slowly under the car, so its top runs back toward the
 /// player; coins, bombs and wrenches fall on it from above. The car must keep driving to stay on
 /// top: a car carried down the back of the planet, or driven over its front, falls into the dead
-/// zone below. World units are metres; the planet is 20 across, the car a little over 2 long, and
+/// zone below. World units are metres; the planet is 28 across, the car a little over 2 long, and
 /// the view 16 high (9 wide on the reference screen).
 /// </summary>
 public static class CarScene
 {
-    public const float PlanetRadius = 10f;
+    public const float PlanetRadius = 14f;
 
-    /// <summary>The planet's turn, degrees per second, counter-clockwise: its top runs left at about 1.4 units/s.</summary>
-    public const float PlanetSpin = 8f;
+    /// <summary>The planet's turn, degrees per second, counter-clockwise: its top runs left at about 1.5 units/s.</summary>
+    public const float PlanetSpin = 6f;
 
     public const float ViewHalfHeight = 8f;
-    public const int HumpCount = 8;
+    public const int HumpCount = 10;
 
     // The view looks ahead of the car and sits above it, so falling things show early.
     const float LookAhead = 1f;
-    const float LookAbove = 2.5f;
+    const float LookAbove = 1f;
 
     static readonly Vector3 CarStart = new(0, 0.75f, 0);
     static readonly Vector2 FrontAnchor = new(0.72f, -0.32f);
@@ -102,12 +102,13 @@ public static class CarScene
 
     static ParticleEmitter BuildSnowfall(SceneObject camera)
     {
+        // Flakes start all over the view (and a little above it), so it snows at once wherever the view goes.
         var o = camera.AddChild(new SceneObject("Snowfall"));
-        o.LocalPosition = new Vector3(0, ViewHalfHeight + 0.5f, 10);
+        o.LocalPosition = new Vector3(0, 1f, 10);
         return o.Add(new ParticleEmitter
         {
-            Sprite = Sprites.Snowflake, ParticleSize = 0.16f, Rate = 45, Lifetime = 8f, StartSpeed = 2f,
-            Area = new Vector2(14f, 0.5f), Direction = -100, Spread = 18, Order = 40, MaxParticles = 400,
+            Sprite = Sprites.Snowflake, ParticleSize = 0.16f, Rate = 70, Lifetime = 4.5f, StartSpeed = 1.6f,
+            Area = new Vector2(12f, 19f), Direction = -100, Spread = 18, Order = 40, MaxParticles = 360,
         });
     }
 
@@ -141,10 +142,10 @@ public static class CarScene
     {
         for (int i = 0; i < HumpCount; i++)
         {
-            float angle = 22.5f + i * 360f / HumpCount;   // degrees from the top, counter-clockwise
+            float angle = 18f + i * 360f / HumpCount;   // degrees from the top, counter-clockwise
             var at = SceneObject.Rotate(new Vector2(0, PlanetRadius), angle);
             var hump = planet.AddChild(new SceneObject("Hump" + i, BombChecker.TerrainTag));
-            hump.LocalPosition = new Vector3(at, -0.1f);
+            hump.LocalPosition = new Vector3(at, 0);
             hump.LocalRotation = angle;
             hump.Add(new PolygonCollider { Points = CarArt.HumpOutline(), Material = materials.Ground });
             hump.Add(new SpriteRenderer { Sprite = CarArt.Hump, Size = new Vector2(3.4f, 0.8f), Order = 1 });
@@ -186,7 +187,8 @@ public static class CarScene
 
         var driver = o.AddChild(new SceneObject("Driver"));
         driver.LocalPosition = new Vector3(-0.12f, 0.55f, 0);
-        driver.Add(new SpriteRenderer { Sprite = HeroArt.Hero(0), Size = new Vector2(0.52f, 0.65f), Order = 10 });
+        // In front of the cabin, behind the chassis: seen through the window.
+        driver.Add(new SpriteRenderer { Sprite = HeroArt.Hero(0), Size = new Vector2(0.52f, 0.65f), Order = 12 });
 
         var bodies = new SceneObject[CarArt.BodyCount];
         for (int k = 0; k < bodies.Length; k++)
@@ -197,8 +199,8 @@ public static class CarScene
             b.SetActive(k == 0);
             bodies[k] = b;
         }
-        var chassis = o.AddChild(new SceneObject("Chassis")).Add(new SpriteRenderer { Sprite = CarArt.Chassis, Size = new Vector2(2.2f, 0.7f), Order = 12 });
-        var stripe = o.AddChild(new SceneObject("Stripe")).Add(new SpriteRenderer { Sprite = CarArt.Stripe, Size = new Vector2(2.2f, 0.7f), Order = 13 });
+        var chassis = o.AddChild(new SceneObject("Chassis")).Add(new SpriteRenderer { Sprite = CarArt.Chassis, Size = new Vector2(2.2f, 0.7f), Order = 13 });
+        var stripe = o.AddChild(new SceneObject("Stripe")).Add(new SpriteRenderer { Sprite = CarArt.Stripe, Size = new Vector2(2.2f, 0.7f), Order = 14 });
 
         var beep = o.AddChild(new SceneObject("ReverseBeep"));
         beep.Add(new SoundSource { Clip = GameSounds.ReverseBeep, Loop = true, PlayOnStart = true, Volume = 0.3f });
@@ -231,8 +233,8 @@ public static class CarScene
             iFcars = controller,
             healthCar = 50,
             // Slower than the car's defaults: the planet is small, and the player must be able to hold the top.
-            maxSpeed = -700f,
-            maxBackSpeed = 500f,
+            maxSpeed = -600f,
+            maxBackSpeed = 450f,
             heroSprite = driver,
             car = o,
             carBipSnd = beep,
@@ -284,7 +286,7 @@ public static class CarScene
         w.Position = new Vector3(car.Position.X + anchor.X, car.Position.Y + anchor.Y, 0);
         var body = w.Add(new Body { AngularDamping = 0.2f });
         w.Add(new CircleCollider { Radius = WheelRadius, Material = materials.Tyre });
-        w.Add(new SpriteRenderer { Sprite = CarArt.Wheel, Size = new Vector2(WheelRadius * 2f, WheelRadius * 2f), Order = 14 });
+        w.Add(new SpriteRenderer { Sprite = CarArt.Wheel, Size = new Vector2(WheelRadius * 2f, WheelRadius * 2f), Order = 15 });
         w.Add(new wheelsChecker { cs = script });
         return body;
     }
@@ -392,8 +394,8 @@ public static class CarScene
 
         var stick = canvas.AddChild(new SceneObject("Joystick"));
         stick.Add(new Joystick { Rect = new UiRect(36, 650, 170, 170), Range = 60f });
-        Ui.Text(canvas, "HintEn", "Right: gas   Left: brake / reverse", new UiRect(220, 760, 250, 26), Style.SmallSize * 0.8f, Style.TextMuted);
-        Ui.Text(canvas, "HintRu", "Вправо: газ   Влево: тормоз / назад", new UiRect(220, 790, 250, 26), Style.SmallSize * 0.8f, Style.TextMuted);
+        Ui.Text(canvas, "HintEn", "Right: gas   Left: brake, back", new UiRect(216, 770, 256, 24), Style.SmallSize * 0.8f, Style.TextMuted);
+        Ui.Text(canvas, "HintRu", "Вправо: газ   Влево: тормоз", new UiRect(216, 798, 256, 24), Style.SmallSize * 0.8f, Style.TextMuted);
         return hud;
     }
 }

@@ -88,10 +88,13 @@ public static class CarArt
         Paint.Circle(-20, -80, 6, Color.Hex("#7D5D52"), 0),
         Paint.Circle(80, -36, 5, Color.Hex("#7D5D52"), 0)) { TextureSize = 1536 };
 
-    /// <summary>A grassy rock hump for the planet's surface; 340 x 60, the surface line at y = 0.</summary>
+    /// <summary>A grassy rock hump for the planet's surface; 340 x 80, the surface line at y = 0 (its base sinks below).</summary>
     public static readonly Sprite Hump = new("CarHump", new Vector2(340, 80),
-        Paint.Poly(Color.Hex("#A1887F"), Paint.Line, -170, -40, -70, 26, 70, 26, 170, -40),
-        Paint.Poly(Color.Hex("#5CCB5F"), 0, -130, -13, -70, 26, 70, 26, 130, -13, 70, 18, -70, 18),
+        Paint.Poly(Color.Hex("#A1887F"), 0, -170, -40, -70, 26, 70, 26, 170, -40),
+        Paint.Poly(Color.Hex("#5CCB5F"), 0, -109, 0, -70, 26, 70, 26, 109, 0, 70, 18, -70, 18),
+        Paint.Stroke(-109, 0, -70, 26, Paint.Line, Style.Ink),
+        Paint.Stroke(-70, 26, 70, 26, Paint.Line, Style.Ink),
+        Paint.Stroke(70, 26, 109, 0, Paint.Line, Style.Ink),
         Paint.Circle(-30, -14, 9, Color.Hex("#8D6E63"), 0),
         Paint.Circle(36, -22, 6, Color.Hex("#8D6E63"), 0)) { TextureSize = 512 };
 
