@@ -31,7 +31,7 @@ public sealed class CarsCheck : SceneScript
         if (sv.giftBonus == 1) skinCars = svShop.currentHeroIndex;
     }
 
-    /// <summary>Body 0 up to skin 12 (and off from 12 on), then the bodies of the special skins. Bodies 1 to 4 are never switched off.</summary>
+    /// <summary>Body 0 up to skin 12 (and off from 12 on), then the bodies of the skins that have their own. Bodies 1 to 4 are never switched off.</summary>
     public void CheckCarsSkin()
     {
         int k = skinCars;
