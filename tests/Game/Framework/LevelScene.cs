@@ -98,8 +98,8 @@ public sealed class LevelScene
                 Controller = sky;
                 break;
             default:
-                Car = s.Add(new SceneObject("Car")).Add(new CarScript());
-                var car = ui.Add(new IntFacCars { carScript = Car });
+                var car = ui.Add(new IntFacCars());
+                Car = Quartet.Tests.Game.Car.CarRig.AddCar(s, car);   // the car drives only with its wheels, sounds and label
                 LevelPanels.Car(canvas, car);
                 Controller = car;
                 break;

@@ -1,0 +1,63 @@
+using Quartet.Framework;
+using Quartet.Levels.Car;
+using Quartet.Platform.Hosts;
+using Quartet.Scenes;
+
+namespace Quartet.Tests.Game.Car;
+
+public class CarSceneRunTests
+{
+    static CarScript Car(HeadlessHost host) => host.Scene.FindByName("Car")!.Get<CarScript>()!;
+    static IntFacCars Controller(HeadlessHost host) => host.Scene.FindByName("Interface")!.Get<IntFacCars>()!;
+
+    /// <summary>Drives like a careful player: gas while the car is behind the planet's top, brake when it runs ahead.</summary>
+    static void Drive(HeadlessHost host)
+    {
+        var p = host.Scene.FindByName("Car")!.Position;
+        float axis = p.X < 0f ? 1f : p.X > 1.5f ? -1f : 0f;
+        host.SetAxes(axis, 0f);
+        host.Run(5);
+    }
+
+    [Fact]
+    public void Three_minutes_of_racing_run_through_the_weather_and_every_runs_coins_reach_the_shop_record()
+    {
+        var store = CarRig.Store(lngInfo: 2, coins: 100, hero: 22);
+        var host = new HeadlessHost(GameScenes.Catalogue(), store, seed: 11, frameTime: 1f / 60f);
+        host.Start(GameScenes.Car);
+        var spawner = host.Scene.FindByName("Spawner")!.Get<SpawnerCarLVL>()!;
+        Assert.True(host.Scene.FindByName("CarBody2")!.ActiveSelf);       // skin 22's body
+        Assert.False(host.Scene.FindByName("CarBody0")!.ActiveSelf);
+
+        int earned = 0;
+        bool sawSnow = false, sawHump = false;
+        long end = host.Engine.Time.FrameCount + 180 * 60;
+        while (host.Engine.Time.FrameCount < end)
+        {
+            Drive(host);
+            var s = host.Scene.FindByName("Spawner")!.Get<SpawnerCarLVL>()!;
+            sawSnow |= s.winter && host.Scene.FindByName("SnowSound")!.Get<SoundSource>()!.Enabled;
+            for (int i = 0; i < CarScene.HumpCount; i++) sawHump |= host.Scene.FindByName("Hump" + i)!.ActiveSelf;
+            if (host.Engine.Time.Scale == 0f)
+            {
+                // The race ended (wreck or fall): a message in Russian, then a restart.
+                var controller = Controller(host);
+                Assert.True(controller.lngTextpanel[3].ActiveSelf || controller.lngTextpanel[5].ActiveSelf);
+                earned += Car(host).moneyHave;
+                controller.RestartBttn();
+                host.Step();
+            }
+        }
+        Assert.True(sawSnow);
+        Assert.True(sawHump);
+        Assert.True(Car(host).moneyHave > 0 || earned > 0);
+        Assert.NotEqual("00:00", host.Scene.FindByName("RaceTimer")!.Get<Label>()!.Text);
+
+        earned += Car(host).moneyHave;
+        Controller(host).ExitToMenuBttn();
+        host.Step();
+        Assert.Equal(GameScenes.Menu, host.Engine.ActiveSceneIndex);
+        Assert.Equal(100 + earned, ProfileStore.LoadShop(store, new SaveShop()).coinsHave);
+        Assert.True(spawner.timer > 0f);
+    }
+}
