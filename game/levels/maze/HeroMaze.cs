@@ -33,9 +33,6 @@ public sealed class HeroMaze : SceneScript
     static readonly string[] screamTags = { "scr1", "scr2", "scr3", "scr4", "scr5", "scr6", "scr7", "scr8", "scr9", "scr10" };
     static readonly string[] screamImageTags = { "scrImg1", "scrImg2", "scrImg3" };
 
-    /// <summary>The profile's interface language (1 English, 2 Russian, else none).</summary>
-    public int Language => sv.lngInfo;
-
     protected override void OnCreate()
     {
         sv = ProfileStore.LoadProfile(Settings, sv);
