@@ -2,7 +2,7 @@ namespace Quartet.Bench;
 
 /// <summary>
 /// The measured budgets. `dotnet run -c Release --project bench` runs them all;
-/// name suites to run some: engine, physics, drawing (drawing needs a display: xvfb-run -a).
+/// name suites to run some: engine, physics, drawing, scenes, fall (drawing needs a display: xvfb-run -a).
 /// </summary>
 public static class Program
 {
@@ -13,6 +13,8 @@ public static class Program
             ("engine", EngineBench.Run),
             ("physics", PhysicsBench.Run),
             ("drawing", DrawingBench.Run),
+            ("scenes", SceneBench.Run),
+            ("fall", FallLevelBench.Run),
         };
         foreach (var (name, run) in suites)
         {

@@ -21,16 +21,15 @@ public abstract class EnemySpawner : SceneScript
     /// <summary>Seconds before the first copy.</summary>
     public float startWait;
 
+    /// <summary>The template index is drawn from minRand up to, not including, maxRand (the number of templates).</summary>
+    protected int minRand;
+    protected int maxRand;
+
     /// <summary>When true at the top of a pass, the routine ends for good.</summary>
     public bool stop;
 
-    protected int minRand;
-    protected int maxRand;
+    /// <summary>The index of the template placed last.</summary>
     protected int randE;
-
-    // Copies placed on exactly the same point make the physics hang; repeated points are nudged apart.
-    Vector3 lastPoint = new(float.NaN);
-    int repeats;
 
     protected override void OnStart()
     {
@@ -50,11 +49,8 @@ public abstract class EnemySpawner : SceneScript
             float x = Random.Range(-spawnValues.X, spawnValues.X);
             float z = Random.Range(-spawnValues.Z, spawnValues.Z);
             var p = Object.Position;
-            var point = new Vector3(p.X + x, p.Y + 1f, p.Z + z);
-            if (point == lastPoint) repeats++;
-            else { repeats = 0; lastPoint = point; }
-            if (repeats > 0) point.X += repeats * 0.001f;
-            Spawn(enemies[randE], point, Object.Rotation);
+            // Copies land exactly here; a dynamic body created on top of another is parted by the physics itself.
+            Spawn(enemies[randE], new Vector3(p.X + x, p.Y + 1f, p.Z + z), Object.Rotation);
             yield return Wait.For(spawnWait);
         }
     }

@@ -22,7 +22,7 @@ public sealed class InterFace : LevelInterface
     // The depth readout's last texts, kept by the value they show so a steady frame formats nothing.
     float shownWholeDepth = float.NaN;
     string wholeDepthText = "";
-    int shownHundredths = int.MinValue;
+    long shownHundredths = long.MinValue;
     string thousandsDepthText = "";
 
     public InterFace() : base(PanelEntries.FallPausePanel, PanelEntries.FallPauseText1, PanelEntries.FallPauseText2) { }
@@ -98,7 +98,9 @@ public sealed class InterFace : LevelInterface
         if (depth >= 1000f)
         {
             float thousands = depth / 1000f;
-            int hundredths = (int)MathF.Round(thousands * 100f, MidpointRounding.AwayFromZero);
+            // The hundredths the two-decimal form will show: it rounds the float's exact value, ties
+            // to even, which the product in double reproduces exactly (a float times 100 fits in one).
+            long hundredths = (long)Math.Round((double)thousands * 100.0, MidpointRounding.ToEven);
             if (hundredths != shownHundredths)
             {
                 shownHundredths = hundredths;

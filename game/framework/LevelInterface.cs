@@ -136,13 +136,19 @@ public abstract class LevelInterface : SceneScript
         if (scale == 0f)
         {
             levelSound?.Pause();
-            if (heroSound != null) heroSound.Mute = true;
+            SetMute(heroSound, true);
         }
         else if (scale == 1f)
         {
             levelSound?.UnPause();
-            if (heroSound != null) heroSound.Mute = false;
+            SetMute(heroSound, false);
         }
+    }
+
+    // Every frame sets the same value; only a change is passed on to the audio.
+    static void SetMute(SoundSource? source, bool mute)
+    {
+        if (source != null && source.Mute != mute) source.Mute = mute;
     }
 
     void Click()

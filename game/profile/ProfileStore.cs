@@ -20,7 +20,7 @@ public static class ProfileStore
     public static SaveShop LoadShop(StoredSettings settings, SaveShop current)
     {
         var shop = Load(settings, ProfileKeys.Shop, current, static text => JsonSerializer.Deserialize(text, ProfileJson.Default.SaveShop));
-        shop.heroes ??= new List<HeroBlueprint>();
+        shop.heroes ??= [];
         return shop;
     }
 

@@ -6,6 +6,9 @@ public sealed class SaveShop
     public int coinsHave;
     public int currentHeroIndex;
 
-    /// <summary>Written as an empty array; nothing fills or reads it.</summary>
-    public List<HeroBlueprint> heroes = new();
+    /// <summary>
+    /// Nothing fills or reads it. It starts as an empty array rather than none, so that every
+    /// record is written with "heroes" as [] and never as null.
+    /// </summary>
+    public HeroBlueprint[] heroes = [];
 }

@@ -109,7 +109,8 @@ public static class MenuScene
     {
         var button = Ui.Button(parent, en + " Level Button", "", new UiRect(48, y, 384, 96), select, Style.Button);
         texts.Text(button.Object, "Name", en, ru, new UiRect(48, y + 10, 384, 40), 30);
-        texts.Text(button.Object, "About", aboutEn, aboutRu, new UiRect(48, y + 54, 384, 30), 19, Style.TextMuted);
+        // Softened white: the muted text colour is too close to the button's blue to read.
+        texts.Text(button.Object, "About", aboutEn, aboutRu, new UiRect(48, y + 54, 384, 30), 19, Style.Text with { A = 0.8f });
     }
 
     static SceneObject BuildGiftPanel(SceneObject canvas, MenuScript menu, Bilingual texts)

@@ -26,6 +26,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        // Filtering near an edge must not wrap round and pick up the opposite edge's pixels.
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         sprite.HostData = new Entry { Texture = texture };
         loaded.Add(sprite);
         return texture;

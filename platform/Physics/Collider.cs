@@ -184,7 +184,9 @@ public abstract class Collider : Component
         {
             var f = aetherBody.CreateFixture(shapeBuffer[i]);
             f.Tag = this;
-            f.IsSensor = isTrigger;
+            // Zones are ordinary fixtures whose contacts the world disables before solving: the
+            // library's own sensor test allocates on every step for every overlapping pair.
+            f.IsSensor = false;
             f.Friction = friction;
             f.Restitution = bounciness;
             fixtures.Add(f);

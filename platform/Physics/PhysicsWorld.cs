@@ -45,6 +45,7 @@ public sealed class PhysicsWorld
         // World-level delegates: called directly, no per-fixture handler lists.
         world.ContactManager.BeginContact = OnBeginContact;
         world.ContactManager.EndContact = OnEndContact;
+        world.ContactManager.PreSolve = OnPreSolve;
     }
 
     public Scene Scene { get; }
@@ -95,6 +96,7 @@ public sealed class PhysicsWorld
         // The scene is gone: no exits, no calls. Drop the delegates first so clearing reports nothing.
         world.ContactManager.BeginContact = null;
         world.ContactManager.EndContact = null;
+        world.ContactManager.PreSolve = null;
         world.Clear();
         bodies.Clear();
         pendingJoints.Clear();
@@ -152,7 +154,7 @@ public sealed class PhysicsWorld
         if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return true;
         var key = new ColliderPair(a, b);
         ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, key, out bool existed);
-        if (!existed) state.Zone = contact.FixtureA.IsSensor || contact.FixtureB.IsSensor;
+        if (!existed) state.Zone = a.IsTrigger || b.IsTrigger;
         state.Count++;
         if (state.Count != 1) return true;
         if (state.Zone)
@@ -165,6 +167,13 @@ public sealed class PhysicsWorld
             events.Add(new PhysicsEvent(PhysicsEventKind.ContactBegin, a, b, ContactPoint(contact)));
         }
         return true;
+    }
+
+    /// <summary>A touching pair with a trigger zone in it overlaps but never pushes.</summary>
+    static void OnPreSolve(Contact contact, ref nkast.Aether.Physics2D.Collision.Manifold oldManifold)
+    {
+        if ((contact.FixtureA.Tag is Collider { IsTrigger: true }) || (contact.FixtureB.Tag is Collider { IsTrigger: true }))
+            contact.Enabled = false;
     }
 
     void OnEndContact(Contact contact)

@@ -42,7 +42,8 @@ public sealed class NewcomerPathTests : IDisposable
         for y in 456 568; do   # Sky, Car
           tap 240 350
           tap 240 $y 1.5
-          tap 240 556 1.5    # the level's Menu button
+          tap 436 44         # the level's pause button (nothing there in a level still to come)
+          tap 240 576 1.5    # pause panel: Menu (or the Menu button of a level still to come)
         done
         tap 240 690 1.5      # Exit
         for i in $(seq 1 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done

@@ -44,8 +44,9 @@ public sealed class RandomSkinColor : SceneScript
         else if (rand >= 13 && rand <= 17) collHero[2].SetActive(true);
         else if (rand == 18)
         {
-            // This hero's shape borrows the round one for a moment and keeps only its own.
-            collHero[2].SetActive(true);
+            // This hero lands on shape 3 with shape 2 switched off. Switching shape 2 on and off again
+            // within the frame would build and tear down its colliders every frame for nothing (no
+            // physics step runs in between), so only the outcome is applied.
             collHero[3].SetActive(true);
             collHero[2].SetActive(false);
         }

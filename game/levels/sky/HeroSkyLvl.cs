@@ -1,10 +1,212 @@
+using Quartet.Scenes.Art;
+
 namespace Quartet.Levels.Sky;
 
-/// <summary>The parachuting hero. For now only the fields the level's interface and spawner read; its flight and pickups are still to come.</summary>
+/// <summary>
+/// The hero hanging under its parachute: drifts left and right with the stick, counts the time in
+/// the air, keeps its health and the run's coins, reacts to rockets, crewmates, med kits and pills,
+/// and wears the skin (and the parachute colours) of the hero picked in the shop.
+/// </summary>
 public sealed class HeroSkyLvl : SceneScript
 {
+    /// <summary>Sideways speed, world units per second.</summary>
+    public float NormalSpeed;
+
     /// <summary>Seconds of game time since the level began.</summary>
     public float timer;
+
+    public int skinHero;
+    public int adCdGame;
+
+    /// <summary>Coins picked up in this run.</summary>
     public int moneyHave;
+
     public int crrnthlth;
+
+    /// <summary>Most health, and the health at the start.</summary>
+    public int hlth;
+
+    /// <summary>The time in the air as "mm:ss" (the minutes wrap every hour).</summary>
+    public string timerInfo = "00:00";
+
+    string minutes = "00";
+    string seconds = "00";
+
+    /// <summary>The hero's animator: "RightMove", "LeftMove", "DfltMove".</summary>
+    public Animator? heroSkyAnim;
+
+    /// <summary>The camera's animator: "CamAnim" while the hero is steered.</summary>
+    public Animator? animCamZ;
+
+    /// <summary>The child whose sprite shows the hero's skin.</summary>
+    public SceneObject? hSkins;
+
+    /// <summary>[0] med kit, [1] pill, [2] crewmate.</summary>
+    public SoundSource[] otherSnd = Array.Empty<SoundSource>();
+
+    /// <summary>Floating texts: [0] med kit, [1] pill, [2] crewmate, [3] rocket hit.</summary>
+    public Template[] floatingPoints = Array.Empty<Template>();
+
+    /// <summary>One hero sprite per skin index.</summary>
+    public Sprite[] heroeSkins = Array.Empty<Sprite>();
+
+    /// <summary>The parachute's two coloured parts.</summary>
+    public SpriteRenderer[] colorParachute = Array.Empty<SpriteRenderer>();
+
+    public Label? hpTxt;
+
+    Save sv = new();
+    SaveShop svShop = new();
+    float dirX;
+
+    // "mm:ss" texts by whole seconds within the hour, made once each, so the frame step stays allocation-free.
+    static readonly string[] twoDigits = MakeTwoDigits();
+    static readonly string[] clockTexts = new string[3600];
+    int shownSecond = -1;
+
+    protected override void OnCreate()
+    {
+        if (Settings.HasKey(ProfileKeys.Profile)) sv = ProfileStore.LoadProfile(Settings, sv);
+        if (Settings.HasKey(ProfileKeys.Shop))
+        {
+            svShop = ProfileStore.LoadShop(Settings, svShop);
+            skinHero = svShop.currentHeroIndex;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        crrnthlth = hlth;
+        if (sv.giftBonus == 1)
+        {
+            skinHero = svShop.currentHeroIndex;
+            var skin = hSkins?.Get<SpriteRenderer>();
+            if (skin != null && skinHero >= 0 && skinHero < heroeSkins.Length) skin.Sprite = heroeSkins[skinHero];
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        // Halves go to the even number: the stick must be pushed past half way, then it is full speed.
+        dirX = MathF.Round(Input.GetAxis("Horizontal"), MidpointRounding.ToEven);
+        var p = Object.Position;
+        Object.Position = new Vector3(p.X + dirX * NormalSpeed * Time.Delta, p.Y, 0f);
+        CurrentColorParachute();
+        MoveHero();
+    }
+
+    void MoveHero()
+    {
+        if (dirX == 1f)
+        {
+            heroSkyAnim?.SetBool("RightMove", true);
+            heroSkyAnim?.SetBool("DfltMove", false);
+            animCamZ?.SetBool("CamAnim", true);
+        }
+        else
+        {
+            heroSkyAnim?.SetBool("RightMove", false);
+            animCamZ?.SetBool("CamAnim", false);
+        }
+
+        if (dirX == -1f)
+        {
+            heroSkyAnim?.SetBool("LeftMove", true);
+            heroSkyAnim?.SetBool("DfltMove", false);
+            animCamZ?.SetBool("CamAnim", true);
+        }
+        else heroSkyAnim?.SetBool("LeftMove", false);
+
+        if (dirX == 0f)
+        {
+            heroSkyAnim?.SetBool("DfltMove", true);
+            animCamZ?.SetBool("CamAnim", false);
+        }
+    }
+
+    /// <summary>Paints the parachute in the selected hero's two palette colours; an index without a row leaves the scene's colours.</summary>
+    void CurrentColorParachute()
+    {
+        if (!SkinPalette.Has(skinHero) || colorParachute.Length < 2) return;
+        colorParachute[0].Color = SkinPalette.First(skinHero);
+        colorParachute[1].Color = SkinPalette.Second(skinHero);
+    }
+
+    protected override void OnFrame()
+    {
+        TimerInfo();
+        hpTxt?.SetInt(crrnthlth);
+    }
+
+    void TimerInfo()
+    {
+        timer += Time.Delta;
+        int minute = (int)MathF.Floor(timer % 3600f / 60f);
+        int second = (int)MathF.Floor(timer % 60f);
+        if (minute < 0 || minute > 59 || second < 0 || second > 59) return;
+        int within = minute * 60 + second;
+        if (within == shownSecond) return;
+        shownSecond = within;
+        minutes = twoDigits[minute];
+        seconds = twoDigits[second];
+        timerInfo = clockTexts[within] ??= NumberFormat.MinutesSeconds(minutes, seconds);
+    }
+
+    protected override void OnContactBegin(in ContactInfo c)
+    {
+        var other = c.OtherObject;
+        if (other.Tag == "medKit")
+        {
+            moneyHave += 3;
+            crrnthlth = Clamp(crrnthlth + 15);
+            Picked(0);
+            Remove(other);
+        }
+        if (other.Tag == "pillS")
+        {
+            moneyHave += 1;
+            crrnthlth = Clamp(crrnthlth + 7);
+            Picked(1);
+            Remove(other);
+        }
+        if (other.Tag == "Crewmate")
+        {
+            moneyHave += 5;
+            Picked(2);
+        }
+        if (other.Tag == "Rocket")
+        {
+            crrnthlth = Clamp(crrnthlth - 15);
+            Spawn(floatingPoints[3], other.Position);
+            Remove(other);
+        }
+    }
+
+    /// <summary>A pickup's sound, then its floating text where the hero is.</summary>
+    void Picked(int k)
+    {
+        otherSnd[k].Play();
+        Spawn(floatingPoints[k], Object.Position);
+    }
+
+    /// <summary>At most the maximum first, then at least 0.</summary>
+    int Clamp(int value)
+    {
+        if (value > hlth) value = hlth;
+        if (value < 0) value = 0;
+        return value;
+    }
+
+    protected override void OnQuit()
+    {
+        svShop.coinsHave += moneyHave;
+        ProfileStore.WriteShop(Settings, svShop);
+    }
+
+    static string[] MakeTwoDigits()
+    {
+        var texts = new string[60];
+        for (int i = 0; i < texts.Length; i++) texts[i] = NumberFormat.TwoDigits(i);
+        return texts;
+    }
 }

@@ -162,4 +162,24 @@ public class CrewAndLootTests
         Assert.Equal(before, hats.Select(h => h.Object.Get<SpriteRenderer>()!.Sprite));
         Assert.Equal(angles, turned.Select(t => t.LocalRotation));
     }
+
+    [Theory]
+    [InlineData(-360)]      // the lowest draw is a full turn backwards
+    [InlineData(359)]       // the highest stops one short of a full turn forwards
+    public void RandomRtt_turns_by_a_whole_angle_from_minus_360_up_to_359(int expected)
+    {
+        // A seed whose first draw over the 720 angles is the extreme one.
+        int seed = 0;
+        while (new GameRandom(seed).Range(-360, 360) != expected) seed++;
+        SceneObject picture = null!;
+        RandomRtt turn = null!;
+        Fixture.Run(s =>
+        {
+            var o = s.Add(new SceneObject("Crew"));
+            picture = o.AddChild(new SceneObject("Picture"));
+            turn = o.Add(new RandomRtt { enemy = picture });
+        }, seed: seed);
+        Assert.Equal((float)expected, picture.LocalRotation);
+        Assert.Equal(0f, turn.Object.LocalRotation);          // only the object it was given turns
+    }
 }

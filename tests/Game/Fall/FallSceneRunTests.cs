@@ -104,4 +104,41 @@ public class FallSceneRunTests
         Assert.True(crew.Get<PolygonCollider>()!.IsTrigger);
         Assert.True(heroObject.Position.Y < crew.Position.Y);       // it fell through the dead body
     }
+
+    [Fact]
+    public void A_line_drawn_under_the_falling_hero_throws_it_back_up_and_vanishes_at_the_touch()
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(), new StoredSettings(), seed: 5, frameTime: 0.02f);
+        host.Start(GameScenes.Fall);
+        host.Scene.FindByName("Spawner")!.Get<SpawnerE>()!.stop = true;
+        Controller(host).StartButton();
+        host.Step();
+
+        var hero = host.Scene.FindByName("Hero")!;
+        var camera = host.Scene.MainCamera!;
+        var p = hero.Position;
+        var from = camera.WorldToScreen(new Vector2(p.X - 1.5f, p.Y - 1.2f));
+        var to = camera.WorldToScreen(new Vector2(p.X + 1.5f, p.Y - 1.2f));
+        host.PointerDown(from);
+        host.Step();
+        var line = host.Scene.Objects.Single(o => o.Get<Line>() != null);
+        for (int i = 1; i <= 4; i++)
+        {
+            host.PointerMove(Vector2.Lerp(from, to, i / 4f));
+            host.Step();
+        }
+        host.PointerUp();
+        Assert.Equal(5, line.Get<LineDrawing>()!.Points.Count);
+
+        int frames = 0;
+        while (!line.IsGone && frames < 60)
+        {
+            host.Step();
+            frames++;
+        }
+        Assert.True(line.IsGone);
+        Assert.True(frames < 40, "gone at the touch, well before its second is up (" + frames + " frames)");
+        Assert.True(hero.Get<Body>()!.Velocity.Y > 0f, "the hero bounced off the line");
+        Assert.True(hero.Position.Y > p.Y - 1.2f);
+    }
 }

@@ -44,7 +44,7 @@ public class InterFaceTests
                 h2oText = L("Oxygen"),
             });
             LevelPanels.Fall(canvas, rig.Ui);
-        }), rig.Store, 1, 0.02f);
+        }).Add("Menu", _ => { }), rig.Store, 1, 0.02f);
         rig.Host.Start(0);
         if (pressStart)
         {
@@ -196,6 +196,28 @@ public class InterFaceTests
     }
 
     [Fact]
+    public void One_depth_counter_follows_a_sinking_hero_through_every_hundredth_of_the_thousands_form()
+    {
+        // One label over a run: its text is kept between frames, so each step must still show what
+        // the two-decimal form of that depth writes (1.015 is stored just under, 1.625 exactly: ties go to even).
+        var steps = new (float depth, string shown)[]
+        {
+            (999.4f, "999"), (999.7f, "1000"), (1000f, "1.00k"), (1014.9f, "1.01k"), (1015f, "1.01k"),
+            (1015.1f, "1.02k"), (1624.9f, "1.62k"), (1625f, "1.62k"), (1625.1f, "1.63k"), (998.9f, "999"),
+        };
+        var rig = Start(lng: 1);
+        var seen = new List<string>();
+        foreach (var (depth, _) in steps)
+        {
+            rig.Hero.Hero.Position = new Vector3(0, -depth, 0);
+            FireAt(rig, 1);
+            rig.Host.Step();
+            seen.Add(rig.Ui.locPos.Text);
+        }
+        Assert.Equal(steps.Select(s => s.shown), seen);
+    }
+
+    [Fact]
     public void The_counters_show_whole_numbers_and_follow_the_depth_back_below_1000()
     {
         var rig = Start(lng: 1);
@@ -229,17 +251,42 @@ public class InterFaceTests
         Assert.False(rig.DeathPanel);
     }
 
-    [Fact]
-    public void Restart_stores_the_records_reached_in_the_run_and_the_run_coins()
+    public enum Way { Restart, Exit, Quit }
+
+    [Theory]
+    [InlineData(Way.Restart)]
+    [InlineData(Way.Exit)]
+    [InlineData(Way.Quit)]      // the hero and the controller both write the shop record: the same balance
+    public void Every_way_out_stores_the_records_reached_in_the_run_and_the_run_coins_once(Way way)
     {
         var rig = Start(lng: 1);
         rig.Player.maxScore = 321f;
         rig.Player.maxKillCcount = 6f;
         rig.Player.moneyHave = 12;
-        rig.Ui.RestartBttn();
+        if (way == Way.Restart) rig.Ui.RestartBttn();
+        else if (way == Way.Exit) rig.Ui.ExitToMenuBttn();
+        else rig.Host.Quit();
 
         var sv = ProfileStore.LoadProfile(rig.Store, new Save());
-        Assert.Equal((321f, 6f, 1), (sv.maxScore, sv.maxKillCcount, sv.lngInfo));
+        Assert.Equal((321f, 6f, 1, 90), (sv.maxScore, sv.maxKillCcount, sv.lngInfo, sv.gameFPS));
         Assert.Equal(112, ProfileStore.LoadShop(rig.Store, new SaveShop()).coinsHave);
+    }
+
+    [Fact]
+    public void Without_a_language_the_run_is_never_stopped_but_the_drain_and_the_counters_go_on()
+    {
+        var rig = Start(lng: 0);
+        var p = rig.Player;
+        p.crrnthlth = 50f;
+        p.reportCount = 12f;
+        p.h2o = 0f;
+        FireAt(rig, 20f);
+        rig.Host.Run(10);
+
+        Assert.Equal(1f, rig.Scale);
+        Assert.DoesNotContain(true, rig.Texts);
+        Assert.False(rig.DeathPanel);
+        Assert.Equal(48f, p.crrnthlth, 3);                         // 10 frames of 0.02 s at 10 a second
+        Assert.Equal(("48", "12", "0"), (rig.Ui.healthHero.Text, rig.Ui.rprtText.Text, rig.Ui.h2oText.Text));
     }
 }

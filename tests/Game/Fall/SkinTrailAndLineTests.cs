@@ -194,4 +194,19 @@ public class SkinTrailAndLineTests
         line.CallZoneEnter(hero);
         Assert.True(line.Object.IsGone);
     }
+
+    [Theory]
+    [InlineData(0.1f, 0f, false)]         // exactly a tenth away: not farther, not added
+    [InlineData(0.1001f, 0f, true)]
+    [InlineData(0f, -0.11f, true)]
+    public void A_point_joins_the_line_only_when_farther_than_a_tenth_from_the_last(float dx, float dy, bool added)
+    {
+        Line line = null!;
+        var host = Quartet.Tests.Platform.Fixture.Run(s => line = s.Spawn(LineTemplate("Line"), Vector3.Zero).Get<Line>()!);
+        line.UpdateLine(Vector2.Zero);
+        line.UpdateLine(new Vector2(dx, dy));
+        Assert.Equal(added ? 2 : 1, line.lineRenderer.Points.Count);
+        Assert.Equal(added ? 2 : 0, line.edgeCol.Points.Length);
+        host.Step();
+    }
 }

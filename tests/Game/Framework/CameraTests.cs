@@ -47,6 +47,23 @@ public class CameraTests
         Assert.Equal(settledX, cam.Position.X, 3);
     }
 
+    [Theory]
+    // current, target, velocity, smoothing time, step -> result, velocity afterwards (along x)
+    [InlineData(0f, 1f, 0f, 0.15f, 0.02f, 0.0295648f, 2.7240287f)]  // one physics step from rest
+    [InlineData(0f, 1f, 100f, 0.15f, 0.02f, 1f, 0f)]                // would pass the target: lands on it and stops
+    [InlineData(0f, 1f, 0f, 0f, 0.02f, 0.9999735f, 0.5291985f)]      // a smoothing time of 0 counts as 0.0001
+    [InlineData(0f, 1f, 0f, 0.15f, 0f, 0f, 0f)]                      // no time passed: no move
+    [InlineData(0f, 0f, 2.7240287f, 0.01f, 0.02f, 0.0019654f, -0.2948083f)] // the background's step: onto itself, velocity reversed
+    public void The_smoothing_step_is_a_critically_damped_spring_with_no_speed_limit(
+        float current, float target, float velocity, float time, float delta, float result, float velocityAfter)
+    {
+        var v = new Vector3(velocity, 0, 0);
+        var r = Smoothing.Step(new Vector3(current, 0, 0), new Vector3(target, 0, 0), ref v, time, delta);
+        Assert.Equal(result, r.X, 5);
+        Assert.Equal(velocityAfter, v.X, 4);
+        Assert.Equal(Vector3.Zero, new Vector3(0, r.Y, r.Z));
+    }
+
     [Fact]
     public void A_follower_stops_when_its_target_is_removed()
     {
@@ -76,12 +93,14 @@ public class CameraTests
             cam = s.Add(new SceneObject("Camera") { Position = new Vector3(0, 0, -10) });
             follower = cam.Add(new CamFbg { target = target, bg = bg });
         }, frameTime: 0.02f);
-        // Each step moves the camera, then creeps the background along with the same velocity.
-        host.Step();
-        Assert.InRange(bg.Position.X, 0.0001f, 0.05f);
+        // Each step moves the camera, then creeps the background along with the same velocity:
+        // by velocity x 0.02 x e (e = 1 / 27.72 at omega 200), and the velocity becomes -3e times itself.
+        // The start frame has run one physics step.
+        Assert.Equal(0.0886944f, cam.Position.X, 5);
+        Assert.Equal(0.0058962f, bg.Position.X, 5);
         Assert.Equal(5f, bg.Position.Z);
         // The background's step reverses the camera's velocity: a plain follower's would point at the target.
-        Assert.True(follower.velocity.X < 0f);
+        Assert.Equal(-0.8844249f, follower.velocity.X, 4);
         host.Run(300);
         Assert.Equal(3f, cam.Position.X, 2);
         Assert.Equal(1.75f, cam.Position.Y, 2);

@@ -38,11 +38,14 @@ public class FallLadderTests
         {
             (-5f, "", 2.5f, 7f, ""),        // above the start: scene values
             (100f, "E", 2.5f, 5f, "0"),     // easy, but the wait keeps its scene value until 333
+            (332.9f, "E", 2.5f, 5f, "0"),   // every threshold is "at or above": just short of it changes nothing
             (333f, "E", 1.9f, 5f, "0"),
-            (700f, "E", 1.8f, 5f, "0"),
+            (665.9f, "E", 1.9f, 5f, "0"),
+            (666f, "E", 1.8f, 5f, "0"),
             (999f, "E", 1.7f, 5f, "0"),
+            (1499.9f, "E", 1.7f, 5f, "0"),
             (1500f, "N", 1.6f, 10f, "0"),
-            (2600f, "N", 1.4f, 10f, "0"),
+            (2500f, "N", 1.4f, 10f, "0"),
             (3500f, "N", 1.2f, 10f, "0"),
             (4000f, "M", 1.0f, 20f, "1"),
             (3900f, "NM", 1.2f, 20f, "1"),  // back above 4000: normal again, master stays and wins
@@ -51,6 +54,7 @@ public class FallLadderTests
             (7000f, "X", 0.4f, 40f, "1"),
             (8000f, "X", 0.25f, 40f, "1"),
             (9000f, "X", 0.1f, 40f, "1"),
+            (9089.9f, "X", 0.1f, 40f, "1"),
             (9090f, "!", 0f, 80f, "2"),
             (9696f, "!", -0.5f, 80f, "2"),
             (100f, "E!", -0.5f, 80f, "2"),  // all the way back up: the nightmare's damage and sound stay

@@ -184,6 +184,28 @@ public class LevelInterfaceTests
     }
 
     [Theory]
+    [InlineData(Level.Maze, 0)]
+    [InlineData(Level.Sky, 0)]
+    [InlineData(Level.Car, 0)]
+    [InlineData(Level.Sky, 3)] // any language but 1 and 2 counts as none
+    public void Without_a_chosen_language_no_panel_opens_in_any_level(Level level, int lng)
+    {
+        var l = new LevelScene(level, LevelScene.Store(lng, 0));
+        l.Health = 0;
+        l.Host.HoldEscape(true);
+        l.Host.Run(3);
+        Assert.Equal(1f, l.Host.Engine.Time.Scale);
+        if (level == Level.Maze)
+            Assert.False(l.Controller.OpenMessage(PanelEntries.MazeExitPanel, PanelEntries.MazeExitText1, PanelEntries.MazeExitText2));
+        if (level == Level.Car)
+        {
+            Assert.False(l.Controller.OpenMessage(PanelEntries.CarDeadZonePanel, PanelEntries.CarDeadZoneText1, PanelEntries.CarDeadZoneText2));
+            Assert.False(l.Controller.OpenMessage(PanelEntries.CarWreckedPanel, PanelEntries.CarWreckedText1, PanelEntries.CarWreckedText2));
+        }
+        Assert.Equal("", l.Open());
+    }
+
+    [Theory]
     [InlineData(144, 144)]
     [InlineData(0, 0)] // a profile first written before any frame-rate choice
     public void The_stored_frame_rate_cap_is_applied_at_creation(int stored, int applied)
@@ -201,10 +223,12 @@ public class LevelInterfaceTests
         Assert.Equal(60, l.Host.Engine.TargetFrameRate);
     }
 
-    [Fact]
-    public void The_maze_pauses_its_music_and_mutes_the_hero_while_time_stands_still()
+    [Theory]
+    [InlineData(Level.Maze)]
+    [InlineData(Level.Sky)]
+    public void The_level_music_pauses_while_time_stands_still_and_the_maze_hero_is_muted_with_it(Level level)
     {
-        var l = new LevelScene(Level.Maze, LevelScene.Store(1, 0));
+        var l = new LevelScene(level, LevelScene.Store(1, 0));
         var host = l.Host;
         host.Run(2);
         Assert.Equal(SoundState.Playing, l.LevelSound.State);
@@ -213,12 +237,12 @@ public class LevelInterfaceTests
         host.Step();
         host.HoldEscape(false);
         Assert.Equal(SoundState.Paused, l.LevelSound.State);
-        Assert.True(l.HeroSound!.Mute);
+        if (l.HeroSound != null) Assert.True(l.HeroSound.Mute);
 
         l.Controller.playContinue();
         host.Step();
         Assert.Equal(SoundState.Playing, l.LevelSound.State);
-        Assert.False(l.HeroSound.Mute);
+        if (l.HeroSound != null) Assert.False(l.HeroSound.Mute);
 
         // Any other time scale changes nothing.
         host.HoldEscape(true);
@@ -227,6 +251,27 @@ public class LevelInterfaceTests
         host.Engine.Time.Scale = 0.5f;
         host.Step();
         Assert.Equal(SoundState.Paused, l.LevelSound.State);
-        Assert.True(l.HeroSound.Mute);
+        if (l.HeroSound != null) Assert.True(l.HeroSound.Mute);
+        host.Engine.Time.Scale = 1f;
+        host.Step();
+        Assert.Equal(SoundState.Playing, l.LevelSound.State);
+    }
+
+    [Theory]
+    [InlineData(Level.Maze, 0.5f)]
+    [InlineData(Level.Sky, 0.5f)]
+    [InlineData(Level.Car, 0.5f)]
+    [InlineData(Level.Maze, 2f)]
+    [InlineData(Level.Sky, 0.999f)]
+    public void Neither_pause_nor_death_opens_unless_time_runs_at_exactly_one(Level level, float scale)
+    {
+        var l = new LevelScene(level, LevelScene.Store(1, 0));
+        l.Host.Run(2);
+        l.Host.Engine.Time.Scale = scale;
+        l.Health = 0;
+        l.Host.HoldEscape(true);
+        l.Host.Run(3);
+        Assert.Equal(scale, l.Host.Engine.Time.Scale);
+        Assert.Equal("", l.Open());
     }
 }

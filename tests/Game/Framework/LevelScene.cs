@@ -95,7 +95,7 @@ public sealed class LevelScene
                 Controller = maze;
                 break;
             case Level.Sky:
-                Sky = s.Add(new SceneObject("Hero")).Add(new HeroSkyLvl { crrnthlth = 100 });
+                Sky = s.Add(new SceneObject("Hero")).Add(new HeroSkyLvl { hlth = 100, crrnthlth = 100 });
                 var sky = ui.Add(new IntFacSky { hsl = Sky });
                 LevelPanels.Sky(canvas, sky, music);
                 Controller = sky;

@@ -49,6 +49,22 @@ public class ScrollingTests
     }
 
     [Fact]
+    public void The_reference_is_seen_where_it_is_in_list_order_so_a_wrapped_last_tile_overlaps_by_one_frames_scroll()
+    {
+        // The top tile is last: the other two have already scrolled this frame when it is moved under the lowest,
+        // and then it scrolls too, so it lands one frame's scroll (0.1) closer than its height.
+        var (host, tiles, _) = Scroll(Direction.Up, 1f, (0, -20, 10, 10, 0), (0, -10, 10, 10, 0), (0, 0, 10, 10, 0));
+        float before = At(tiles, 2).Y;
+        while (At(tiles, 2).Y >= before)
+        {
+            before = At(tiles, 2).Y;
+            host.Step();
+        }
+        Assert.Equal(At(tiles, 0).Y - 9.9f, At(tiles, 2).Y, 4);
+        Assert.Equal(At(tiles, 1).Y - 19.9f, At(tiles, 2).Y, 4);
+    }
+
+    [Fact]
     public void A_row_scrolling_right_wraps_a_tile_past_twelve_to_eight_left_of_the_leftmost()
     {
         var (host, tiles, _) = Scroll(Direction.Right, 1f, (4, 0, 8, 10, 0), (-4, 0, 8, 10, 0), (-12, 0, 8, 10, 0));

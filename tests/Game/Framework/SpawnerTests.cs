@@ -14,7 +14,7 @@ public class SpawnerTests
         public SpawnerMenu spawner = null!;
         public HeadlessHost host = null!;
 
-        public SpawnScene(Action<SpawnerMenu> setUp, int templates = 3, float frameTime = 1f / 60f)
+        public SpawnScene(Action<SpawnerMenu> setUp, int templates = 3, float frameTime = 1f / 60f, bool bodies = false)
         {
             var list = new Template[templates];
             for (int i = 0; i < templates; i++)
@@ -23,6 +23,11 @@ public class SpawnerTests
                 list[i] = new Template(name, () =>
                 {
                     var o = new SceneObject(name);
+                    if (bodies)
+                    {
+                        o.Add(new Body { Type = BodyType.Dynamic, GravityScale = 0f });
+                        o.Add(new CircleCollider { Radius = 0.3f });
+                    }
                     copies.Add((o, host.Engine.Time.FrameCount));
                     return o;
                 });
@@ -63,6 +68,12 @@ public class SpawnerTests
         foreach (var (_, frame) in s.copies) Assert.True(frames.Add(frame), "two copies in frame " + frame);
         Assert.InRange(s.copies.Count, 38, 40);
         Assert.InRange(s.spawner.spawnWait, -0.5f, 0f);
+
+        // Even a wait of zero or less does not move on while time stands still.
+        int placed = s.copies.Count;
+        s.host.Engine.Time.Scale = 0f;
+        s.host.Run(30);
+        Assert.Equal(placed, s.copies.Count);
     }
 
     [Fact]
@@ -92,18 +103,27 @@ public class SpawnerTests
         Assert.Equal(new HashSet<string> { "Enemy0", "Enemy1", "Enemy2" }, seen);
     }
 
-    [Fact]
-    public void Copies_without_a_spread_are_nudged_apart_instead_of_stacking()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_without_a_spread_land_on_one_point_and_dynamic_ones_are_not_stacked_there(bool bodies)
     {
-        var s = new SpawnScene(sp => { sp.spawnLeastWait = 0f; sp.spawnMostWait = 0f; }, templates: 1);
+        var s = new SpawnScene(sp => { sp.spawnLeastWait = 0f; sp.spawnMostWait = 0f; }, templates: 1, bodies: bodies);
         s.host.Run(10);
+        Assert.True(s.copies.Count >= 9);
         var points = new HashSet<Vector3>();
         foreach (var (copy, _) in s.copies)
         {
             Assert.Equal("Enemy0", copy.Name);
-            Assert.True(points.Add(copy.Position));
-            Assert.InRange(copy.Position.X, 2f, 2.01f);
+            points.Add(copy.Position);
         }
+        if (bodies)
+        {
+            // The physics parts bodies created on top of each other by a hair (then they push apart), so no two share a point.
+            Assert.Equal(s.copies.Count, points.Count);
+            foreach (var p in points) Assert.Equal(6f, p.Y, 3);
+        }
+        else Assert.Equal(new HashSet<Vector3> { new(2, 6, 1) }, points);
     }
 
     [Theory]

@@ -64,6 +64,10 @@ public class ShopTests
         Assert.Equal(4, ShownModel(run));
         Assert.Equal(3, run.Settings.GetInt(ProfileKeys.SelectedHero));
         Assert.Equal(3, run.StoredShop.currentHeroIndex);
+
+        // The next visit starts on the last selected unlocked hero, not on the last one on display.
+        var later = MenuRun.Start(run.Settings);
+        Assert.Equal((3, 3), (later.Shop.currentHeroIndex, ShownModel(later)));
     }
 
     [Fact]

@@ -11,6 +11,10 @@ public class ProfileStoreTests
             ProfileStore.ToJson(sv));
         Assert.Equal("{\"coinsHave\":250,\"currentHeroIndex\":3,\"heroes\":[]}",
             ProfileStore.ToJson(new SaveShop { coinsHave = 250, currentHeroIndex = 3 }));
+        // A hero inside the list keeps its six members in order (the game never fills the list).
+        var hero = new HeroBlueprint { name = "Sunny", health = "100", index = 2, healthInfo = 90, price = 5, isUnlocked = true };
+        Assert.Equal("{\"coinsHave\":0,\"currentHeroIndex\":0,\"heroes\":[{\"name\":\"Sunny\",\"health\":\"100\",\"index\":2,\"healthInfo\":90,\"price\":5,\"isUnlocked\":true}]}",
+            ProfileStore.ToJson(new SaveShop { heroes = [hero] }));
     }
 
     [Fact]
