@@ -35,11 +35,7 @@ public sealed class NewcomerPathTests : IDisposable
         tap 240 560 2.5      # its start button; the hero falls for a while
         tap 436 44           # the on-screen pause button
         tap 240 576 1.5      # pause panel: Menu
-        tap 240 350
-        tap 240 344 1.5      # Maze
-        tap 436 44           # its pause button
-        tap 240 576 1.5      # pause panel: Menu
-        for y in 456 568; do   # Sky, Car
+        for y in 344 456 568; do   # Maze, Sky, Car
           tap 240 350
           tap 240 $y 1.5
           tap 436 44         # the level's pause button (nothing there in a level still to come)
