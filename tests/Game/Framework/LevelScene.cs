@@ -83,11 +83,14 @@ public sealed class LevelScene
         switch (level)
         {
             case Level.Maze:
-                Maze = s.Add(new SceneObject("Hero", "Player")).Add(new HeroMaze { crrnthlth = 100 });
-                var heroSnd = s.Add(new SceneObject("HeroSteps"));
-                HeroSound = heroSnd.Add(new SoundSource());
-                var manager = s.Add(new SceneObject("Sounds")).Add(new SndsManagerMaze { HeroSnds = new[] { heroSnd } });
+                var rig = Quartet.Tests.Game.Maze.MazeRig.HeroWithSounds(s);
+                Maze = rig.Hero;
+                HeroSound = rig.Sounds.HeroSnds[0].Get<SoundSource>();
+                var manager = rig.Sounds;
+                // Only the controller's own sound rule is under test here: the manager's muting stays out of it.
+                manager.Enabled = false;
                 var maze = ui.Add(new IFmaze { hrMz = Maze, sndsMM = manager });
+                Maze.ifmScrpt = maze;
                 LevelPanels.Maze(canvas, maze, music);
                 Controller = maze;
                 break;

@@ -101,14 +101,16 @@ public class MenuButtonsTests
     }
 
     [Fact]
-    public void A_placeholder_level_leads_back_to_the_menu()
+    public void A_level_leads_back_to_the_menu_through_its_pause_panel()
     {
         var run = MenuRun.Start(MenuRun.English());
         run.Press(MenuRun.Main + "Play Button");
         run.Press(MenuRun.LevelList + "Maze Level Button");
         run.Host.Step();
 
-        var back = run.Host.Scene.FindByName("Menu Button")!.Get<Quartet.Platform.Interface.Button>()!;
+        var pause = run.Host.Scene.FindByName("PauseButton")!.Get<Quartet.Platform.Interface.Button>()!;
+        run.Host.Tap(pause.Rect.Center);
+        var back = run.Host.Scene.FindByName("PauseEn")!.FindChild("Menu")!.Get<Quartet.Platform.Interface.Button>()!;
         run.Host.Tap(back.Rect.Center);
         run.Host.Step();
         Assert.Equal(GameScenes.Menu, run.Host.Engine.ActiveSceneIndex);
