@@ -1,4 +1,3 @@
-using System.Globalization;
 using Quartet.Framework;
 using Quartet.Levels.Sky;
 using Quartet.Scenes.Art;
@@ -15,12 +14,6 @@ namespace Quartet.Scenes;
 public static class SkyScene
 {
     public const float ViewHalfHeight = 8f;
-
-    /// <summary>
-    /// For automation and screenshots: QUARTET_SKY_START=seconds starts the run as if the hero had
-    /// been up that long (the stages and the spawner's ladder follow the hero's time).
-    /// </summary>
-    public const string StartTimeVariable = "QUARTET_SKY_START";
 
     // The view centre sits this far below the hero, so the player sees what comes up.
     const float CameraLead = 3.2f;
@@ -57,10 +50,6 @@ public static class SkyScene
         BuildSpawner(scene, camera, hero);
         BuildRocketWarning(scene, camera);
         BuildInterface(scene, hero, music);
-
-        var start = Environment.GetEnvironmentVariable(StartTimeVariable);
-        if (start != null && float.TryParse(start, NumberStyles.Float, CultureInfo.InvariantCulture, out float seconds) && seconds > 0f)
-            hero.timer = seconds;
     }
 
     // ---- camera ----

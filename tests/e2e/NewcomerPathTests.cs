@@ -35,16 +35,12 @@ public sealed class NewcomerPathTests : IDisposable
         tap 240 560 2.5      # its start button; the hero falls for a while
         tap 436 44           # the on-screen pause button
         tap 240 576 1.5      # pause panel: Menu
-        for y in 344 456; do       # Maze, Sky
+        for y in 344 456 568; do   # Maze, Sky, Car: each runs at once
           tap 240 350
-          tap 240 $y 1.5
-          tap 436 44         # the level's pause button (nothing there in a level still to come)
-          tap 240 576 1.5    # pause panel: Menu (or the Menu button of a level still to come)
+          tap 240 $y 2
+          tap 436 44         # the level's pause button
+          tap 240 576 1.5    # pause panel: Menu
         done
-        tap 240 350          # Car: it races at once, so out through its pause panel
-        tap 240 568 2
-        tap 436 44
-        tap 240 576 1.5
         tap 240 690 1.5      # Exit
         for i in $(seq 1 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
         if kill -0 $game 2>/dev/null; then kill $game; exit 91; fi
