@@ -7,6 +7,7 @@ namespace Quartet.Tests.E2e;
 /// A newcomer's first session in a real window, driven by real input events (xdotool): choose
 /// English, then go into every level and back to the menu, and leave through the exit button.
 /// </summary>
+[Collection(RealWindowCollection.Name)]
 public sealed class NewcomerPathTests : IDisposable
 {
     readonly string temp = Directory.CreateTempSubdirectory("quartet-newcomer-").FullName;
@@ -27,7 +28,7 @@ public sealed class NewcomerPathTests : IDisposable
         [ -n "$win" ] || { kill $game; exit 90; }
         sleep 1.5
         # A press and a release in separate frames, as a finger would.
-        tap() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.2; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep "${3:-0.8}"; }
+        tap() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.25; xdotool mousedown 1; sleep 0.35; xdotool mouseup 1; sleep "${3:-0.8}"; }
         tap 240 400          # English
         tap 240 660          # Start
         tap 240 350          # Play: the level list

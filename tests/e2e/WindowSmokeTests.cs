@@ -1,5 +1,6 @@
 namespace Quartet.Tests.E2e;
 
+[Collection(RealWindowCollection.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     readonly string temp = Directory.CreateTempSubdirectory("quartet-e2e-").FullName;
