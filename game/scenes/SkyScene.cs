@@ -59,8 +59,9 @@ public static class SkyScene
         var o = scene.Add(new SceneObject("Main Camera"));
         o.Position = new Vector3(0, -CameraLead, -10);
         o.Add(new Camera { Orthographic = true, OrthographicSize = ViewHalfHeight, Background = TopColors[0] });
-        // A slow glide, so the hero visibly drifts across the view before the camera catches up.
-        o.Add(new CameraFollow { dampTime = 0.45f, offsety = -CameraLead - 0.75f });
+        // A glide, so the hero visibly drifts across the view before the camera catches up; held
+        // steering leaves the hero about dampTime x speed off centre, which keeps the canopy well inside.
+        o.Add(new CameraFollow { dampTime = 0.3f, offsety = -CameraLead - 0.75f });
         o.Add(new ScreenMobRes { WidthOrHeight = 0f });
         // "CamAnim": the view pulls back a little while the hero is steered.
         var anim = o.Add(new Animator());

@@ -153,8 +153,10 @@ public static class SkyArt
     // ---- what comes up at the hero ----
 
     /// <summary>A crewmate drifting on the wind with a tiny balloon; the body is white and tinted by the renderer.</summary>
+    // The string is thick enough to stay one unbroken line at play size: thinner, it broke up into
+    // dashes, most visible where a crewmate drifts behind the hero and only its string shows.
     public static readonly Sprite CrewBody = new("SkyCrewBody", square,
-        Paint.Stroke(30, 14, 40, 44, 2f, Style.Ink),
+        Paint.Stroke(30, 14, 40, 44, 4f, Style.Ink),
         Paint.Box(-30, -4, 20, 40, 8, Color.Hex("#D5D9E6")),
         Paint.Box(-10, -36, 18, 22, 7, Color.Hex("#E3E6EF")),
         Paint.Box(14, -36, 18, 22, 7, Color.Hex("#E3E6EF")),

@@ -1,4 +1,6 @@
+using Quartet.Framework;
 using Quartet.Levels.Sky;
+using Quartet.Scenes;
 using Quartet.Scenes.Art;
 
 namespace Quartet.Tests.Game.Sky;
@@ -75,6 +77,43 @@ public class HeroSkyLvlTests
         Assert.Equal(85, rig.Hero.crrnthlth);
         Assert.Single(Spawned(rig));
         Assert.Equal("85", rig.Health.Text);
+    }
+
+    [Theory]
+    // language, the death text that opens (null: none, and the game goes on at 0 health)
+    [InlineData(1, PanelEntries.DeathText1)]
+    [InlineData(2, PanelEntries.DeathText2)]
+    [InlineData(0, null)]
+    public void A_rocket_at_ten_health_leaves_zero_and_the_level_stops_with_the_death_panel(int lngInfo, int? deathText)
+    {
+        IntFacSky controller = null!;
+        var rig = SkyRig.Start(SkyRig.Store(1, 0, 0, lngInfo), more: (s, r) =>
+        {
+            var canvas = Ui.Canvas(s);
+            var music = s.Add(new SceneObject("LevelMusic"));
+            music.Add(new SoundSource { Clip = new SoundClip("loop", new float[8], 22050), Loop = true, PlayOnStart = true });
+            var ui = s.Add(new SceneObject("Interface"));
+            ui.Add(new SoundSource());
+            controller = ui.Add(new IntFacSky { hsl = r.Hero });
+            LevelPanels.Sky(canvas, controller, music);
+        });
+        rig.Host.Run(3);
+        rig.Hero.crrnthlth = 10;
+        rig.Touch(rig.Thing("Rocket"));
+        rig.Host.Step();
+
+        Assert.Equal(0, rig.Hero.crrnthlth);
+        Assert.Equal("0", rig.Health.Text);
+        bool dies = deathText != null;
+        Assert.Equal(dies ? 0f : 1f, rig.Host.Engine.Time.Scale);
+        Assert.Equal(dies, controller.otherPnl[PanelEntries.DeathPanel].ActiveSelf);
+        for (int i = 0; i < controller.lngTextpanel.Length; i++)
+            Assert.Equal(i == deathText, controller.lngTextpanel[i].ActiveSelf);
+
+        // Dead, the time in the air stands still.
+        float t = rig.Hero.timer;
+        rig.Host.Run(30);
+        Assert.Equal(dies, t == rig.Hero.timer);
     }
 
     [Theory]
