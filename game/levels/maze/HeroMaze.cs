@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quartet.Framework;
 
 namespace Quartet.Levels.Maze;
@@ -29,6 +30,9 @@ public sealed class HeroMaze : SceneScript
     public Body rb = null!;
     float dirX;
     float dirY;
+
+    // The health text last shown, so it is rebuilt only when its digits change.
+    string? shownHealth;
 
     static readonly string[] screamTags = { "scr1", "scr2", "scr3", "scr4", "scr5", "scr6", "scr7", "scr8", "scr9", "scr10" };
     static readonly string[] screamImageTags = { "scrImg1", "scrImg2", "scrImg3" };
@@ -196,7 +200,23 @@ public sealed class HeroMaze : SceneScript
         ProfileStore.WriteShop(Settings, svShop);
     }
 
-    void ShowHealth() => hpTxt.SetNumber(MathF.Round(crrnthlth, MidpointRounding.AwayFromZero), NumberStyle.TwoDigits);
+    /// <summary>
+    /// Shows the health formatted "00". Health drains a little on every step of a ghost's touch, so
+    /// the text is formatted into a buffer and a new string is made only when the shown digits change.
+    /// </summary>
+    void ShowHealth()
+    {
+        Span<char> text = stackalloc char[48];
+        if (!crrnthlth.TryFormat(text, out int length, "00", CultureInfo.InvariantCulture))
+        {
+            hpTxt.SetNumber(crrnthlth, NumberStyle.TwoDigits);
+            return;
+        }
+        text = text[..length];
+        if (shownHealth != null && ReferenceEquals(hpTxt.Text, shownHealth) && text.SequenceEqual(shownHealth)) return;
+        shownHealth = new string(text);
+        hpTxt.Text = shownHealth;
+    }
 
     float Clamp(float value) => MathF.Max(MathF.Min(value, hlth), 0f);
 

@@ -37,10 +37,10 @@ public sealed class TmrGame : SceneScript
             float h = MathF.Floor((timer % 216000f) / 3600f);
             float m = MathF.Floor((timer % 3600f) / 60f);
             float s = MathF.Floor(timer % 60f);
-            if (h != shownHours) { shownHours = h; hours = NumberFormat.TwoDigits(h); }
+            if (!Same(h, shownHours)) { shownHours = h; hours = NumberFormat.TwoDigits(h); }
             bool changed = false;
-            if (m != shownMinutes) { shownMinutes = m; minutes = NumberFormat.TwoDigits(m); changed = true; }
-            if (s != shownSeconds) { shownSeconds = s; seconds = NumberFormat.TwoDigits(s); changed = true; }
+            if (!Same(m, shownMinutes)) { shownMinutes = m; minutes = NumberFormat.TwoDigits(m); changed = true; }
+            if (!Same(s, shownSeconds)) { shownSeconds = s; seconds = NumberFormat.TwoDigits(s); changed = true; }
             if (changed) timerInfo = NumberFormat.MinutesSeconds(minutes, seconds);
             timeText.Text = timerInfo;
             enemyActivation.SetActive(false);
@@ -55,4 +55,7 @@ public sealed class TmrGame : SceneScript
             else if (sv.lngInfo == 1) run = "!!!RUN!!!";
         }
     }
+
+    // Compared bit for bit: -0 and 0 are equal as numbers but format differently.
+    static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
 }

@@ -51,6 +51,12 @@ public class AmbienceTests
         Assert.Equal("00:01", c.Timer.timerInfo);
         Assert.Equal(TmrGame.EndState, c.Anim.State);
         Assert.Equal(1f, c.Timer.timer, 4);
+
+        // Asked again on every later frame, the end animation plays on instead of starting over.
+        double started = c.Anim.StateStartedAt;
+        c.Host.Run(3);
+        Assert.Equal(started, c.Anim.StateStartedAt);
+        Assert.True(c.Enemies.ActiveSelf);
     }
 
     [Theory]

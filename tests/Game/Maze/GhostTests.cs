@@ -17,6 +17,7 @@ public class GhostTests
     [InlineData(5, 5f, false)]
     [InlineData(5, 4.9f, true)]
     [InlineData(1, 12.5f, true)]     // 12 or more from its marker it comes whatever its radius
+    [InlineData(12, 11.99f, true)]
     [InlineData(5, 8f, false)]
     [InlineData(20, 11.9f, true)]
     public void A_ghost_glides_at_the_hero_inside_its_radius_or_from_12_away_and_waits_in_between(int dstnc, float distance, bool moves)
@@ -28,6 +29,29 @@ public class GhostTests
         rig.Host.Step();
         Assert.Equal(moves ? before - 1.5f * Step : before, ghost.Position.X, 4);
         Assert.Equal(180f, MathF.Abs(ghost.Rotation), 2);   // its +x axis points at the hero
+    }
+
+    // The far-away rule and the sounds measure from the marker, the chase radius from the ghost itself.
+    [Theory]
+    [InlineData(8f, 12f, true, false)]    // ghost outside its radius of 5, marker 12 or more away: it comes
+    [InlineData(8f, 13f, true, false)]
+    [InlineData(8f, 11f, false, false)]   // ghost outside, marker nearer than 12: it waits
+    [InlineData(4f, 13f, true, false)]    // inside its radius: it comes
+    [InlineData(13f, 4f, false, true)]    // the marker near the hero sets the far drone, though the ghost is 13 away
+    public void The_marker_decides_the_far_away_rule_and_the_drones(float ghostAt, float markerAt, bool moves, bool farDrone)
+    {
+        SceneObject ghost = null!;
+        var rig = MazeRig.Start(more: r =>
+        {
+            var marker = r.Scene.Add(new SceneObject("Marker"));
+            marker.Position = new Vector3(0, markerAt, 0);
+            Red(r, ghost = r.GhostObject("Ghost", new Vector2(ghostAt, 0)), dstnc: 5, speed: 1.5f, damage: 0f, marker: marker);
+        });
+        float before = ghost.Position.X;
+        rig.Host.Step();
+        Assert.Equal(markerAt, ghost.Get<RedGhost>()!.dstncHE, 4);
+        Assert.Equal(moves ? before - 1.5f * Step : before, ghost.Position.X, 4);
+        Assert.Equal(farDrone, rig.Sounds.RedGhost[0].ActiveSelf);
     }
 
     [Fact]

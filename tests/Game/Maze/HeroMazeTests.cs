@@ -88,6 +88,10 @@ public class HeroMazeTests
     [InlineData(0.4f, "00")]
     [InlineData(7.5f, "08")]
     [InlineData(99.6f, "100")]
+    [InlineData(7.6f, "08")]
+    [InlineData(123.4f, "123")]
+    [InlineData(0.49999997f, "01")]     // the number format rounds to seven digits first: not yet 0, not shown as 00
+    [InlineData(7.4999995f, "08")]
     public void Health_shows_with_at_least_two_digits(float health, string shown)
     {
         var rig = MazeRig.Start(withController: false);
