@@ -16,7 +16,7 @@ public static class CarScene
 {
     public const float PlanetRadius = 14f;
 
-    /// <summary>The planet's turn, degrees per second, counter-clockwise: its top runs left at about 1.5 units/s.</summary>
+    /// <summary>The planet's full turn, degrees per second, counter-clockwise: its top runs left at about 1.5 units/s. It starts when the player first steers.</summary>
     public const float PlanetSpin = 6f;
 
     public const float ViewHalfHeight = 8f;
@@ -118,7 +118,8 @@ public static class CarScene
     {
         var o = scene.Add(new SceneObject("Planet", BombChecker.TerrainTag));
         o.Position = new Vector3(0, -PlanetRadius, 0);
-        o.Add(new Body { Type = BodyType.Kinematic, AngularVelocity = PlanetSpin });
+        var body = o.Add(new Body { Type = BodyType.Kinematic });
+        o.Add(new PlanetTurn { planet = body, spin = PlanetSpin, easeTime = 6f });
         o.Add(new PolygonCollider { Points = Circle(PlanetRadius, 72), Material = materials.Ground });
         o.Add(new SpriteRenderer { Sprite = CarArt.Planet, Size = new Vector2(PlanetRadius * 2f, PlanetRadius * 2f), Order = 0 });
         var winter = o.Add(new Animator());
@@ -394,8 +395,12 @@ public static class CarScene
 
         var stick = canvas.AddChild(new SceneObject("Joystick"));
         stick.Add(new Joystick { Rect = new UiRect(36, 650, 170, 170), Range = 60f });
-        Ui.Text(canvas, "HintEn", "Right: gas   Left: brake, back", new UiRect(216, 770, 256, 24), Style.SmallSize * 0.8f, Style.TextMuted);
-        Ui.Text(canvas, "HintRu", "Вправо: газ   Влево: тормоз", new UiRect(216, 798, 256, 24), Style.SmallSize * 0.8f, Style.TextMuted);
+        // The controls, beside the stick on a backing of their own so the planet never shows through the words.
+        var hint = Ui.Panel(canvas, "Hint", new UiRect(220, 702, 252, 126), Style.Panel, blocks: false);
+        Ui.Text(hint, "HintEn1", "Right: gas", new UiRect(232, 710, 228, 26), Style.SmallSize, Style.Text, TextAlign.Left);
+        Ui.Text(hint, "HintEn2", "Left: brake, back", new UiRect(232, 736, 228, 26), Style.SmallSize, Style.Text, TextAlign.Left);
+        Ui.Text(hint, "HintRu1", "Вправо: газ", new UiRect(232, 768, 228, 26), Style.SmallSize, Style.TextMuted, TextAlign.Left);
+        Ui.Text(hint, "HintRu2", "Влево: тормоз, назад", new UiRect(232, 794, 228, 26), Style.SmallSize, Style.TextMuted, TextAlign.Left);
         return hud;
     }
 }

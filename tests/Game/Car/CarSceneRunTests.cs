@@ -10,11 +10,15 @@ public class CarSceneRunTests
     static CarScript Car(HeadlessHost host) => host.Scene.FindByName("Car")!.Get<CarScript>()!;
     static IntFacCars Controller(HeadlessHost host) => host.Scene.FindByName("Interface")!.Get<IntFacCars>()!;
 
-    /// <summary>Drives like a careful player: gas while the car is behind the planet's top, brake when it runs ahead.</summary>
+    /// <summary>
+    /// Drives like a careful player: a first press of gas to set the planet turning, then gas while the
+    /// car is behind the planet's top and brake when it runs ahead.
+    /// </summary>
     static void Drive(HeadlessHost host)
     {
         var p = host.Scene.FindByName("Car")!.Position;
-        float axis = p.X < 0f ? 1f : p.X > 1.5f ? -1f : 0f;
+        bool turning = host.Scene.FindByName("Planet")!.Get<PlanetTurn>()!.Started;
+        float axis = !turning || p.X < 0f ? 1f : p.X > 1.5f ? -1f : 0f;
         host.SetAxes(axis, 0f);
         host.Run(5);
     }

@@ -82,6 +82,43 @@ public class CarScriptTests
         Assert.False(rig.Car.animCamZ.GetBool("CamAnim"));
     }
 
+    [Theory]
+    [InlineData(1f)]    // forward
+    [InlineData(0f)]    // coasting
+    public void After_reversing_a_forward_or_coasting_step_silences_the_beep(float axis)
+    {
+        var rig = new CarRig(CarRig.Store(), kinematic: true, axis: -1f);
+        rig.Host.Run(3);
+        Assert.True(rig.Car.carBipSnd.ActiveSelf);
+        rig.Host.SetAxes(axis, 0f);
+        rig.Host.Run(2);
+        Assert.False(rig.Car.carBipSnd.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_time_scale_that_is_neither_0_nor_1_opens_no_end_panel_and_leaves_the_mute_alone()
+    {
+        var rig = new CarRig(CarRig.Store(1), healthCar: 20, axis: 1f, extra: (s, _) =>
+        {
+            var zone = s.Add(new SceneObject("Pit", "DeadZone") { Position = new Vector3(2.5f, 0.8f, 0) });
+            zone.Add(new BoxCollider { Size = new Vector2(1f, 3f), IsTrigger = true });
+        });
+        rig.Host.Engine.Time.Scale = 0.5f;
+        rig.Car.crrntHCar = 0;
+        rig.Host.RunFor(6f);                    // wrecked, and driven through the pit
+        Assert.True(rig.CarObject.Position.X > 3.5f, "car at " + rig.CarObject.Position.X);
+        Assert.Equal("", rig.Open());
+        Assert.Equal(0.5f, rig.Host.Engine.Time.Scale);
+        Assert.False(rig.Car.carMotor.Mute || rig.Music.Mute);
+
+        rig.Host.Engine.Time.Scale = 0f;
+        rig.Host.Step();
+        rig.Host.Engine.Time.Scale = 0.5f;
+        rig.Host.Run(3);
+        Assert.True(rig.Car.carMotor.Mute && rig.Music.Mute);
+        Assert.Equal("", rig.Open());
+    }
+
     public enum Part { Body, Head, Wheel }
 
     static Vector2 Beside(Part part) => part switch

@@ -11,18 +11,38 @@ public class CarSkinTests
         return string.Join(" ", on);
     }
 
+    /// <summary>The whole table of skins, and one index on each side of it.</summary>
     [Theory]
+    [InlineData(-1, "0", "0", "")]         // below the palette: body and collider 0, no smoke, colours untouched
     [InlineData(0, "0", "0", "0")]
-    [InlineData(3, "0", "0", "4")]          // skin 3 has skin 4's smoke
+    [InlineData(1, "0", "0", "1")]
+    [InlineData(2, "0", "0", "2")]
+    [InlineData(3, "0", "0", "4")]   // skin 3 has skin 4's smoke
+    [InlineData(4, "0", "0", "4")]
+    [InlineData(5, "0", "0", "5")]
+    [InlineData(6, "0", "0", "6")]
+    [InlineData(7, "0", "0", "7")]
+    [InlineData(8, "0", "0", "8")]
+    [InlineData(9, "0", "0", "9")]
+    [InlineData(10, "0", "0", "10")]
     [InlineData(11, "0", "0", "11")]
-    [InlineData(12, "2", "1", "12")]        // body 0 goes off again at 12
+    [InlineData(12, "2", "1", "12")]  // body 0 goes off again at 12
     [InlineData(13, "1", "2", "13")]
+    [InlineData(14, "1", "2", "14")]
+    [InlineData(15, "3", "2", "15")]
     [InlineData(16, "3", "2", "16")]
+    [InlineData(17, "3", "2", "17")]
     [InlineData(18, "4", "3", "18")]
+    [InlineData(19, "4", "4", "19")]
+    [InlineData(20, "4", "5", "20")]
     [InlineData(21, "2", "6", "21")]
-    [InlineData(22, "2", "2 7", "22")]      // two driver colliders
-    [InlineData(23, "4", "", "23")]         // none
+    [InlineData(22, "2", "2 7", "22")]  // two driver colliders
+    [InlineData(23, "4", "", "23")]   // none
+    [InlineData(24, "4", "8", "24")]
     [InlineData(25, "4", "2", "25")]
+    [InlineData(26, "2", "9", "26")]
+    [InlineData(27, "4", "10", "27")]
+    [InlineData(28, "4", "11", "28")]
     [InlineData(29, "4", "12", "29")]
     [InlineData(35, "", "", "")]            // outside the palette: nothing on, colours untouched
     public void The_selected_hero_picks_the_car_body_the_driver_collider_the_smoke_and_the_paint(
@@ -34,8 +54,8 @@ public class CarSkinTests
         Assert.Equal(bodies, On(rig.Bodies));
         Assert.Equal(colliders, On(rig.Colliders));
         Assert.Equal(smoke, On(rig.Smoke));
-        var first = skin < 30 ? SkinPalette.First(skin) : Color.White;
-        var second = skin < 30 ? SkinPalette.Second(skin) : Color.White;
+        var first = skin is >= 0 and < 30 ? SkinPalette.First(skin) : Color.White;
+        var second = skin is >= 0 and < 30 ? SkinPalette.Second(skin) : Color.White;
         Assert.Equal((first, second), (rig.Paint[0].Color, rig.Paint[1].Color));
     }
 

@@ -20,7 +20,7 @@ public class SpawnerCarTests
         public HeadlessHost Host = null!;
 
         public Rig(float timer, float speed = 1f, bool winter = false, StoredSettings? store = null, float frameTime = 0.02f,
-            float startWait = 1000f, float mostWait = 9f)
+            float startWait = 1000f, float mostWait = 9f, float leastWait = 0.1f)
         {
             Host = Fixture.Run(s =>
             {
@@ -52,7 +52,7 @@ public class SpawnerCarTests
                     speed = speed,
                     winter = winter,
                     startWait = startWait,
-                    spawnLeastWait = 0.1f,
+                    spawnLeastWait = leastWait,
                     spawnMostWait = mostWait,
                 });
             }, store ?? new StoredSettings(), frameTime);
@@ -88,6 +88,83 @@ public class SpawnerCarTests
         rig.Host.Step();
         bool snow = firstFrame.StartsWith("snow");
         Assert.Equal(firstFrame.Split(" | ")[0] + (snow ? " | icy anim freeze" : " | standard"), rig.Weather());
+    }
+
+    /// <summary>The race timer moves first in a frame, so the ladder and the weather see this frame's time.</summary>
+    [Theory]
+    [InlineData(59.79f, "snow flakes sound | standard", "easy")]
+    [InlineData(89.79f, "clear | standard", "easy")]
+    [InlineData(119.89f, "clear | standard", "normal")]
+    [InlineData(399.89f, "clear | standard", "expert")]
+    public void The_first_frame_already_uses_its_own_advanced_race_time(float start, string weather, string stage)
+    {
+        var rig = new Rig(start, speed: 1f, frameTime: 0.02f);
+        Assert.Equal(weather, rig.Weather());
+        Assert.Equal(stage, Stage(rig.Spawner));
+    }
+
+    [Fact]
+    public void Each_frame_draws_its_wait_before_the_ladder_moves_the_longest_wait()
+    {
+        // The scene's longest wait is 9 and the shortest 5; the Easy step sets the longest to 3 at once.
+        var rig = new Rig(0f, leastWait: 5f, mostWait: 9f);
+        Assert.InRange(rig.Spawner.spawnWait, 5f, 9f);
+        Assert.Equal(3f, rig.Spawner.spawnMostWait);
+        for (int i = 0; i < 20; i++)
+        {
+            rig.Host.Step();
+            Assert.InRange(rig.Spawner.spawnWait, 3f, 5f);   // drawn between 5 and the 3 left by the previous frame
+        }
+    }
+
+    [Fact]
+    public void With_speed_0_from_0_the_race_never_moves_the_ladder_or_the_weather()
+    {
+        var rig = new Rig(0f, speed: 0f, winter: true);
+        rig.Host.RunFor(120f);
+        Assert.Equal(0f, rig.Spawner.timer);
+        Assert.Equal("00:00", rig.Clock.Text);
+        Assert.Equal("easy", Stage(rig.Spawner));
+        Assert.Equal("snow | icy anim freeze", rig.Weather());
+    }
+
+    [Theory]
+    [InlineData(1f, 16f, "easy", "snow flakes sound | icy anim freeze")]   // 75 s of race: the first snow
+    [InlineData(2f, 16f, "easy", "clear | standard")]                      // 91 s: already clear again
+    [InlineData(1f, 61f, "normal", "clear | standard")]                    // 120 s
+    [InlineData(2f, 30.5f, "normal", "clear | standard")]                  // the same 120 s in half the time
+    public void The_ladder_and_the_weather_follow_the_race_timer_at_its_speed(float speed, float seconds, string stage, string weather)
+    {
+        // From 59 s: the first snow at 59.8, clear again at 89.8, Normal from 119.9.
+        var rig = new Rig(59f, speed: speed, frameTime: 0.05f);
+        rig.Host.RunFor(seconds);
+        Assert.Equal(stage, Stage(rig.Spawner));
+        Assert.Equal(weather, rig.Weather());
+    }
+
+    static string Stage(SpawnerCarLVL s)
+    {
+        var flags = new List<string>();
+        if (s.easy) flags.Add("easy");
+        if (s.normal) flags.Add("normal");
+        if (s.master) flags.Add("master");
+        if (s.expert) flags.Add("expert");
+        if (s.nightmare) flags.Add("nightmare");
+        return string.Join(" ", flags);
+    }
+
+    [Fact]
+    public void Only_a_time_scale_of_exactly_0_or_1_mutes_or_unmutes_the_snowfall()
+    {
+        var rig = new Rig(70f);
+        rig.Host.Engine.Time.Scale = 0.5f;
+        rig.Host.Run(3);
+        Assert.False(rig.Snow.Mute);
+        rig.Host.Engine.Time.Scale = 0f;
+        rig.Host.Step();
+        rig.Host.Engine.Time.Scale = 0.5f;
+        rig.Host.Run(3);
+        Assert.True(rig.Snow.Mute);
     }
 
     [Fact]
@@ -141,15 +218,8 @@ public class SpawnerCarTests
     public void The_ladder_climbs_with_the_race_timer(float timer, string stage, float mostWait)
     {
         var rig = new Rig(timer, speed: 0f);
-        var s = rig.Spawner;
-        var flags = new List<string>();
-        if (s.easy) flags.Add("easy");
-        if (s.normal) flags.Add("normal");
-        if (s.master) flags.Add("master");
-        if (s.expert) flags.Add("expert");
-        if (s.nightmare) flags.Add("nightmare");
-        Assert.Equal(stage, string.Join(" ", flags));
-        Assert.Equal(mostWait, s.spawnMostWait);
+        Assert.Equal(stage, Stage(rig.Spawner));
+        Assert.Equal(mostWait, rig.Spawner.spawnMostWait);
     }
 
     [Fact]
@@ -182,7 +252,14 @@ public class SpawnerCarTests
         rig.Host.RunFor(0.2f);
         var sv = Stored(store);
         Assert.Equal((1, 2, 90), (sv.lvl3, sv.lngInfo, sv.gameFPS));
-        Assert.True(store.FlushCount > flushes);
+        Assert.Equal(flushes + 1, store.FlushCount);
+
+        // Frames that would store the very same text again leave the disk alone.
+        string written = store.GetString(ProfileKeys.Profile);
+        Assert.Equal(ProfileStore.ToJson(new Save { lngInfo = 2, gameFPS = 90, lvl3 = 1 }), written);
+        rig.Host.RunFor(1f);
+        Assert.Equal(flushes + 1, store.FlushCount);
+        Assert.Equal(written, store.GetString(ProfileKeys.Profile));
 
         // Another writer puts a profile without the flag back; the next frame stores it again, also while paused.
         rig.Host.Engine.Time.Scale = 0f;
@@ -191,6 +268,15 @@ public class SpawnerCarTests
         rig.Host.Step();
         Assert.Equal(1, Stored(store).lvl3);
         Assert.Equal(flushes + 1, store.FlushCount);
+    }
+
+    [Fact]
+    public void Without_a_stored_profile_the_Expert_stage_stores_an_empty_profile_with_the_flag()
+    {
+        var store = new StoredSettings();
+        var rig = new Rig(400f, store: store);
+        Assert.Equal(ProfileStore.ToJson(new Save { lvl3 = 1 }), store.GetString(ProfileKeys.Profile));
+        Assert.Equal(1, store.FlushCount);
     }
 
     [Fact]
