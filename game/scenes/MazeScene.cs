@@ -62,8 +62,11 @@ public static class MazeScene
     public const float Countdown = 45f;
     public const float ViewHalfHeight = 5.5f;
 
-    const string EnglishHint = "Find the way out before the ghosts find you!";
-    const string RussianHint = "Найди выход, пока тебя не нашли призраки!";
+    const string EnglishHint = "The way out is in the top right corner. Reach it before the ghosts find you!";
+    const string RussianHint = "Выход в правом верхнем углу. Доберись до него, пока тебя не нашли призраки!";
+
+    /// <summary>The dark rim of the health text, so it reads in every colour the ghosts give it.</summary>
+    static readonly Color HealthRim = Color.Hex("#1B2233D0");
 
     static readonly string[] screamTags = { "scr1", "scr2", "scr3", "scr4", "scr5", "scr6", "scr7", "scr8", "scr9", "scr10" };
     static readonly string[] pictureTags = { "scrImg1", "scrImg2", "scrImg3" };
@@ -111,6 +114,8 @@ public static class MazeScene
         controller.hrMz = hero;
         camera.Get<CameraFollow>()!.target = hero.Object;
         scene.Add(new SceneObject("Coins")).Add(new CoinsInfo { hero = hero, coinsText = hud.Coins });
+        // After the hero, so the rim copies the health text the hero has just shown.
+        scene.Add(new SceneObject("HealthRim")).Add(new LabelOutline { source = hud.Health, rim = hud.HealthRim });
         BuildThings(scene);
         var enemies = BuildGhosts(scene, hero, sounds);
         BuildWisp(scene, hero.Object);
@@ -434,6 +439,7 @@ public static class MazeScene
     sealed class HudLabels
     {
         public Label Health = null!, Coins = null!, Hint = null!;
+        public Label[] HealthRim = null!;
     }
 
     /// <summary>Health and coins on a pale plate (the ghosts colour the health text, grey when they let go).</summary>
@@ -441,10 +447,19 @@ public static class MazeScene
     {
         var plate = Ui.Panel(canvas, "HudPlate", new UiRect(10, 12, 230, 60), Color.Hex("#E9ECF7"), blocks: false);
         Ui.Image(plate, "HeartIcon", new UiRect(22, 26, 32, 32), Color.White, Sprites.IconHeart);
-        var health = Ui.Text(plate, "HealthText", "100", new UiRect(58, 20, 62, 44), Style.TitleSize * 0.8f, GhostHunt.LabelIdle, TextAlign.Left);
+        var healthRect = new UiRect(58, 20, 62, 44);
+        // Drawn first, so behind the health text: its dark rim (see LabelOutline).
+        var rim = new Label[4];
+        for (int k = 0; k < rim.Length; k++)
+        {
+            var offset = new Vector2(k % 2 == 0 ? -1.5f : 1.5f, k < 2 ? -1.5f : 1.5f);
+            var at = new UiRect(healthRect.X + offset.X, healthRect.Y + offset.Y, healthRect.Width, healthRect.Height);
+            rim[k] = Ui.Text(plate, "HealthRim" + k, "100", at, Style.TitleSize * 0.8f, HealthRim, TextAlign.Left);
+        }
+        var health = Ui.Text(plate, "HealthText", "100", healthRect, Style.TitleSize * 0.8f, GhostHunt.LabelIdle, TextAlign.Left);
         Ui.Image(plate, "CoinIcon", new UiRect(128, 26, 32, 32), Color.White, Sprites.Coin);
         var coins = Ui.Text(plate, "CoinsText", "0", new UiRect(164, 20, 70, 44), Style.TitleSize * 0.8f, Style.TextDark, TextAlign.Left);
-        var hint = Ui.Text(canvas, "HintText", "", new UiRect(20, 596, 440, 40), Style.SmallSize, Style.TextMuted);
-        return new HudLabels { Health = health, Coins = coins, Hint = hint };
+        var hint = Ui.Text(canvas, "HintText", "", new UiRect(30, 580, 420, 60), Style.SmallSize, Style.TextMuted);
+        return new HudLabels { Health = health, HealthRim = rim, Coins = coins, Hint = hint };
     }
 }
