@@ -151,16 +151,13 @@ public sealed class Scene
 
     internal void OnComponentAdded(SceneObject o, Component c)
     {
-        if (building) { c.OnAddedToScene(this); return; }
         c.OnAddedToScene(this);
-        if (c is SceneScript s && o.ActiveInHierarchy && !o.IsRemoved)
+        if (!building && c is SceneScript s && o.ActiveInHierarchy && !o.IsRemoved)
         {
             RegisterScript(s);
             if (s.Calls.Create) s.CallCreate();
         }
     }
-
-    internal void OnReparented(SceneObject o) { }
 
     internal void OnActivityChanged(SceneObject o, bool active)
     {

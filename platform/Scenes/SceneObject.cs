@@ -92,9 +92,8 @@ public sealed class SceneObject
         }
         if (InScene)
         {
-            Scene!.OnReparented(this);
             bool nowActive = ActiveInHierarchy;
-            if (nowActive != wasActive) Scene.OnActivityChanged(this, nowActive);
+            if (nowActive != wasActive) Scene!.OnActivityChanged(this, nowActive);
         }
         else if (parent != null && parent.InScene && Scene == null)
         {
