@@ -1,11 +1,24 @@
 namespace Quartet.Levels.Maze;
 
 /// <summary>
-/// The rules both ghosts share: how they look and sound by their distance to the hero, how they
-/// glide toward it, and how they drain its health while they touch it.
+/// What both ghosts share: they always face the hero, glide toward it when it is near (or far
+/// away), grow more opaque and switch from their far to their near drone as they close in, and
+/// drain the hero's health while they touch it. Each ghost adds its marker, sounds and colours.
 /// </summary>
-public static class GhostHunt
+public abstract class GhostHunt : SceneScript
 {
+    public HeroMaze hs = null!;
+    public SndsManagerMaze sndsMngr = null!;
+    public int dstnc;
+    public float speedRotation;
+    public float speedMove;
+    public float dstncHE;
+    public float damageHit;
+    public SceneObject hero = null!;
+    Body rb = null!;
+    Vector2 movement;
+    SpriteRenderer? sprite;
+
     public const float FarAlpha = 125f / 255f;
     public const float MidAlpha = 150f / 255f;
     public const float NearAlpha = 175f / 255f;
@@ -13,8 +26,47 @@ public static class GhostHunt
     /// <summary>The health label's colour once no ghost touches the hero: 10/255 grey.</summary>
     public static readonly Color LabelIdle = new(0.039215688f, 0.039215688f, 0.039215688f, 1f);
 
+    /// <summary>The health label's colour while this ghost touches the hero.</summary>
+    protected abstract Color ContactColor { get; }
+
+    protected override void OnStart()
+    {
+        rb = GetComponent<Body>()!;
+        sprite = GetComponent<SpriteRenderer>();
+    }
+
+    protected override void OnFrame() => enemyRotation();
+
+    public void enemyRotation()
+    {
+        var own = Object.Position;
+        var target = hero.Position;
+        rb.Rotation = Facing(own, target);
+        movement = Toward(own, target);
+    }
+
+    /// <summary>Measures the hero's distance from the marker, then sets the drones and the opacity by it.</summary>
+    protected void Approach(SceneObject marker, SceneObject[] drones, Color spriteColor)
+    {
+        dstncHE = Vector3.Distance(hero.Position, marker.Position);
+        Appearance(dstncHE, drones[0], drones[1], sprite, spriteColor);
+    }
+
+    public void enemyMovement() =>
+        Movement(rb, Object, hero, movement, dstnc, speedMove, dstncHE, Time.Delta);
+
+    protected override void OnZoneStay(Collider other)
+    {
+        if (other.Object.Tag == "Player") Drain(hs, sndsMngr, damageHit, Time.Delta, ContactColor);
+    }
+
+    protected override void OnZoneExit(Collider other)
+    {
+        if (other.Object.Tag == "Player") Release(hs, sndsMngr);
+    }
+
     /// <summary>Switches the far and near sounds and sets the sprite's opacity from the distance.</summary>
-    public static void Appearance(float dstncHE, SceneObject far, SceneObject near, SpriteRenderer? sprite, Color color)
+    static void Appearance(float dstncHE, SceneObject far, SceneObject near, SpriteRenderer? sprite, Color color)
     {
         if (dstncHE <= 6f)
         {
@@ -57,7 +109,7 @@ public static class GhostHunt
     /// Glides toward the hero while it is inside the chase radius, and again once it is 12 or more
     /// from the marker. Both requests name the same target, so the ghost moves one step at most.
     /// </summary>
-    public static void Movement(Body rb, SceneObject self, SceneObject hero, Vector2 movement, int dstnc, float speedMove,
+    static void Movement(Body rb, SceneObject self, SceneObject hero, Vector2 movement, int dstnc, float speedMove,
         float dstncHE, float dt)
     {
         var own = self.Position;
@@ -67,7 +119,7 @@ public static class GhostHunt
     }
 
     /// <summary>One physics step of contact: health drains, the contact sound plays, the label takes the ghost's colour.</summary>
-    public static void Drain(HeroMaze hs, SndsManagerMaze sounds, float damageHit, float dt, Color labelColor)
+    static void Drain(HeroMaze hs, SndsManagerMaze sounds, float damageHit, float dt, Color labelColor)
     {
         hs.crrnthlth -= damageHit * dt;
         sounds.HeroSnds[5].SetActive(true);
@@ -76,14 +128,14 @@ public static class GhostHunt
     }
 
     /// <summary>The ghost let go: the label turns grey and the contact sound stops.</summary>
-    public static void Release(HeroMaze hs, SndsManagerMaze sounds)
+    static void Release(HeroMaze hs, SndsManagerMaze sounds)
     {
         hs.hpTxt.Color = LabelIdle;
         sounds.HeroSnds[5].SetActive(false);
     }
 
     /// <summary>The rotation (degrees) that points a ghost's +x axis from its position at the hero.</summary>
-    public static float Facing(Vector3 from, Vector3 to)
+    static float Facing(Vector3 from, Vector3 to)
     {
         var d = to - from;
         return MathF.Atan2(d.Y, d.X) * 57.29578f;
