@@ -24,6 +24,28 @@ public static class ProfileStore
         return shop;
     }
 
+    /// <summary>
+    /// Loads the stored profile into the holder's copy, only if its key is stored; true when it is
+    /// (an unreadable record then leaves the copy as it was).
+    /// </summary>
+    public static bool LoadInto(StoredSettings settings, ref Save profile)
+    {
+        if (!settings.HasKey(ProfileKeys.Profile)) return false;
+        profile = LoadProfile(settings, profile);
+        return true;
+    }
+
+    /// <summary>
+    /// Loads the stored shop record into the holder's copy, only if its key is stored; true when it
+    /// is (an unreadable record then leaves the copy as it was).
+    /// </summary>
+    public static bool LoadInto(StoredSettings settings, ref SaveShop shop)
+    {
+        if (!settings.HasKey(ProfileKeys.Shop)) return false;
+        shop = LoadShop(settings, shop);
+        return true;
+    }
+
     /// <summary>Writes the profile record and flushes.</summary>
     public static void WriteProfile(StoredSettings settings, Save record)
     {

@@ -52,11 +52,7 @@ public sealed class SpawnerCarLVL : EnemySpawner
     protected override void OnStart()
     {
         base.OnStart();
-        if (Settings.HasKey(ProfileKeys.Profile))
-        {
-            sv = ProfileStore.LoadProfile(Settings, sv);
-            sv.lvl3 = lvl3;
-        }
+        if (ProfileStore.LoadInto(Settings, ref sv)) sv.lvl3 = lvl3;
         surface = planet.Get<PolygonCollider>();
     }
 
