@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quartet.Platform.Storage;
 
 namespace Quartet.Profile;
 
