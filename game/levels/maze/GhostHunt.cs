@@ -49,50 +49,69 @@ public abstract class GhostHunt : SceneScript
     protected void Approach(SceneObject marker, SceneObject[] drones, Color spriteColor)
     {
         dstncHE = Vector3.Distance(hero.Position, marker.Position);
-        Appearance(dstncHE, drones[0], drones[1], sprite, spriteColor);
+        Appearance(drones[0], drones[1], spriteColor);
     }
 
-    public void enemyMovement() =>
-        Movement(rb, Object, hero, movement, dstnc, speedMove, dstncHE, Time.Delta);
+    /// <summary>
+    /// Glides toward the hero while it is inside the chase radius, and again once it is 12 or more
+    /// from the marker. Both requests name the same target, so the ghost moves one step at most.
+    /// </summary>
+    public void enemyMovement()
+    {
+        var own = Object.Position;
+        float dt = Time.Delta;
+        var target = new Vector2(own.X + movement.X * speedMove * dt, own.Y + movement.Y * speedMove * dt);
+        if (Vector3.Distance(own, hero.Position) < dstnc) rb.MovePosition(target);
+        if (dstncHE >= 12f) rb.MovePosition(target);
+    }
 
+    /// <summary>While the hero touches the ghost: health drains, the contact sound plays, the label takes the ghost's colour.</summary>
     protected override void OnZoneStay(Collider other)
     {
-        if (other.Object.Tag == "Player") Drain(hs, sndsMngr, damageHit, Time.Delta, ContactColor);
+        if (other.Object.Tag != "Player") return;
+        hs.crrnthlth -= damageHit * Time.Delta;
+        sndsMngr.HeroSnds[5].SetActive(true);
+        hs.hpTxt.Color = ContactColor;
+        hs.crrnthlth = MathF.Max(MathF.Min(hs.crrnthlth, hs.hlth), 0f);
     }
 
+    /// <summary>The ghost let go: the label turns grey and the contact sound stops.</summary>
     protected override void OnZoneExit(Collider other)
     {
-        if (other.Object.Tag == "Player") Release(hs, sndsMngr);
+        if (other.Object.Tag != "Player") return;
+        hs.hpTxt.Color = LabelIdle;
+        sndsMngr.HeroSnds[5].SetActive(false);
     }
 
-    /// <summary>Switches the far and near sounds and sets the sprite's opacity from the distance.</summary>
-    static void Appearance(float dstncHE, SceneObject far, SceneObject near, SpriteRenderer? sprite, Color color)
+    /// <summary>Switches the far and near drones and sets the sprite's opacity from the distance.</summary>
+    void Appearance(SceneObject far, SceneObject near, Color color)
     {
-        if (dstncHE <= 6f)
+        float distance = dstncHE;
+        if (distance <= 6f)
         {
             far.SetActive(true);
-            Tint(sprite, color, FarAlpha);
+            Tint(color, FarAlpha);
         }
-        if (dstncHE <= 3f)
+        if (distance <= 3f)
         {
             far.SetActive(false);
             near.SetActive(true);
         }
-        if (dstncHE <= 2f) Tint(sprite, color, MidAlpha);
+        if (distance <= 2f) Tint(color, MidAlpha);
 
-        if (dstncHE <= 1f) Tint(sprite, color, NearAlpha);
-        else if (dstncHE >= 6f)
+        if (distance <= 1f) Tint(color, NearAlpha);
+        else if (distance >= 6f)
         {
             far.SetActive(false);
             near.SetActive(false);
-            Tint(sprite, color, FarAlpha);
+            Tint(color, FarAlpha);
         }
-        else if (dstncHE >= 3f)
+        else if (distance >= 3f)
         {
             far.SetActive(true);
             near.SetActive(false);
         }
-        else if (dstncHE >= 1.5f) Tint(sprite, color, MidAlpha);
+        else if (distance >= 1.5f) Tint(color, MidAlpha);
     }
 
     /// <summary>The direction toward the hero in the plane, from the unit vector in three dimensions (zero stays zero).</summary>
@@ -105,35 +124,6 @@ public abstract class GhostHunt : SceneScript
         return new Vector2(d.X, d.Y);
     }
 
-    /// <summary>
-    /// Glides toward the hero while it is inside the chase radius, and again once it is 12 or more
-    /// from the marker. Both requests name the same target, so the ghost moves one step at most.
-    /// </summary>
-    static void Movement(Body rb, SceneObject self, SceneObject hero, Vector2 movement, int dstnc, float speedMove,
-        float dstncHE, float dt)
-    {
-        var own = self.Position;
-        var target = new Vector2(own.X + movement.X * speedMove * dt, own.Y + movement.Y * speedMove * dt);
-        if (Vector3.Distance(own, hero.Position) < dstnc) rb.MovePosition(target);
-        if (dstncHE >= 12f) rb.MovePosition(target);
-    }
-
-    /// <summary>One physics step of contact: health drains, the contact sound plays, the label takes the ghost's colour.</summary>
-    static void Drain(HeroMaze hs, SndsManagerMaze sounds, float damageHit, float dt, Color labelColor)
-    {
-        hs.crrnthlth -= damageHit * dt;
-        sounds.HeroSnds[5].SetActive(true);
-        hs.hpTxt.Color = labelColor;
-        hs.crrnthlth = MathF.Max(MathF.Min(hs.crrnthlth, hs.hlth), 0f);
-    }
-
-    /// <summary>The ghost let go: the label turns grey and the contact sound stops.</summary>
-    static void Release(HeroMaze hs, SndsManagerMaze sounds)
-    {
-        hs.hpTxt.Color = LabelIdle;
-        sounds.HeroSnds[5].SetActive(false);
-    }
-
     /// <summary>The rotation (degrees) that points a ghost's +x axis from its position at the hero.</summary>
     static float Facing(Vector3 from, Vector3 to)
     {
@@ -141,7 +131,7 @@ public abstract class GhostHunt : SceneScript
         return MathF.Atan2(d.Y, d.X) * 57.29578f;
     }
 
-    static void Tint(SpriteRenderer? sprite, Color color, float alpha)
+    void Tint(Color color, float alpha)
     {
         if (sprite != null) sprite.Color = color.WithAlpha(alpha);
     }
