@@ -82,7 +82,7 @@ public static class ProfileStore
         }
         catch (JsonException) { }
         catch (NotSupportedException) { }
-        // Unreadable: the holder keeps its empty record, and the text is kept aside so a later
+        // Unreadable: the holder keeps its own copy, and the text is kept aside so a later
         // write of this key cannot lose it (the first copy is the one kept).
         var aside = ProfileKeys.Unreadable(key);
         if (!settings.HasKey(aside)) settings.SetString(aside, text);
