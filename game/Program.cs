@@ -1,6 +1,5 @@
 using Quartet;
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Storage;
 using Quartet.Scenes;
 
 var options = GameOptions.Parse(args, out var error);

@@ -61,7 +61,7 @@ public abstract class LevelInterface : SceneScript
             sv = stored;
             gameFPS = sv.gameFPS;
         }
-        if (Settings.HasKey(ProfileKeys.Shop)) svShop = ProfileStore.LoadShop(Settings, svShop);
+        ProfileStore.LoadInto(Settings, ref svShop);
         coinsAtLoad = svShop.coinsHave;
         Engine.TargetFrameRate = gameFPS;
     }

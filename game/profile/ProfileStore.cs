@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quartet.Platform.Storage;
 
 namespace Quartet.Profile;
 
@@ -22,6 +21,28 @@ public static class ProfileStore
         var shop = Load(settings, ProfileKeys.Shop, current, static text => JsonSerializer.Deserialize(text, ProfileJson.Default.SaveShop));
         shop.heroes ??= [];
         return shop;
+    }
+
+    /// <summary>
+    /// Loads the stored profile into the holder's copy, only if its key is stored; true when it is
+    /// (an unreadable record then leaves the copy as it was).
+    /// </summary>
+    public static bool LoadInto(StoredSettings settings, ref Save profile)
+    {
+        if (!settings.HasKey(ProfileKeys.Profile)) return false;
+        profile = LoadProfile(settings, profile);
+        return true;
+    }
+
+    /// <summary>
+    /// Loads the stored shop record into the holder's copy, only if its key is stored; true when it
+    /// is (an unreadable record then leaves the copy as it was).
+    /// </summary>
+    public static bool LoadInto(StoredSettings settings, ref SaveShop shop)
+    {
+        if (!settings.HasKey(ProfileKeys.Shop)) return false;
+        shop = LoadShop(settings, shop);
+        return true;
     }
 
     /// <summary>Writes the profile record and flushes.</summary>
@@ -61,7 +82,7 @@ public static class ProfileStore
         }
         catch (JsonException) { }
         catch (NotSupportedException) { }
-        // Unreadable: the holder keeps its empty record, and the text is kept aside so a later
+        // Unreadable: the holder keeps its own copy, and the text is kept aside so a later
         // write of this key cannot lose it (the first copy is the one kept).
         var aside = ProfileKeys.Unreadable(key);
         if (!settings.HasKey(aside)) settings.SetString(aside, text);

@@ -44,7 +44,7 @@ public static class CarScene
         var planet = BuildPlanet(scene, materials);
         var car = BuildCar(scene, controller, camera, hud, materials);
         controller.carScript = car;
-        BuildHumps(scene, planet, car.Object, materials);
+        BuildHumps(planet, car.Object, materials);
         BuildDeadZone(scene);
         BuildSpawnZone(scene, camera);
         BuildSpawner(scene, camera, planet, hud, materials);
@@ -139,7 +139,7 @@ public static class CarScene
     }
 
     /// <summary>Rock humps around the planet, each switched on by its own marker only while the car is near.</summary>
-    static void BuildHumps(Scene scene, SceneObject planet, SceneObject car, Materials materials)
+    static void BuildHumps(SceneObject planet, SceneObject car, Materials materials)
     {
         for (int i = 0; i < HumpCount; i++)
         {

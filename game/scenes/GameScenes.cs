@@ -1,5 +1,3 @@
-using Quartet.Platform.Scenes;
-
 namespace Quartet.Scenes;
 
 /// <summary>The game's scenes, in their fixed order: 0 the menu, then the four levels.</summary>

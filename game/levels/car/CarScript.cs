@@ -86,12 +86,8 @@ public sealed class CarScript : SceneScript
 
     protected override void OnCreate()
     {
-        if (Settings.HasKey(ProfileKeys.Profile)) sv = ProfileStore.LoadProfile(Settings, sv);
-        if (Settings.HasKey(ProfileKeys.Shop))
-        {
-            svShop = ProfileStore.LoadShop(Settings, svShop);
-            skinHero = svShop.currentHeroIndex;
-        }
+        ProfileStore.LoadInto(Settings, ref sv);
+        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = svShop.currentHeroIndex;
     }
 
     protected override void OnStart()

@@ -13,14 +13,9 @@ public sealed class CarsCheck : SceneScript
 
     protected override void OnCreate()
     {
-        if (Settings.HasKey(ProfileKeys.Profile))
+        if (ProfileStore.LoadInto(Settings, ref sv)) CheckCarsSkin();
+        if (ProfileStore.LoadInto(Settings, ref svShop))
         {
-            sv = ProfileStore.LoadProfile(Settings, sv);
-            CheckCarsSkin();
-        }
-        if (Settings.HasKey(ProfileKeys.Shop))
-        {
-            svShop = ProfileStore.LoadShop(Settings, svShop);
             skinCars = svShop.currentHeroIndex;
             CheckCarsSkin();
         }

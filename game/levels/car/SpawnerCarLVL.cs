@@ -32,8 +32,6 @@ public sealed class SpawnerCarLVL : EnemySpawner
 
     /// <summary>Shows the race timer as minutes ":" seconds.</summary>
     public Label timerInfo = null!;
-    string minutes = "";
-    string seconds = "";
 
     // Stays 0: copied into the profile copy once, before the first frame.
     int lvl3 = 0;
@@ -52,11 +50,7 @@ public sealed class SpawnerCarLVL : EnemySpawner
     protected override void OnStart()
     {
         base.OnStart();
-        if (Settings.HasKey(ProfileKeys.Profile))
-        {
-            sv = ProfileStore.LoadProfile(Settings, sv);
-            sv.lvl3 = lvl3;
-        }
+        if (ProfileStore.LoadInto(Settings, ref sv)) sv.lvl3 = lvl3;
         surface = planet.Get<PolygonCollider>();
     }
 
@@ -79,8 +73,6 @@ public sealed class SpawnerCarLVL : EnemySpawner
         timer += Time.Delta * speed;
         int m = (int)(timer % 3600f / 60f);
         int s = (int)(timer % 60f);
-        minutes = RaceClock.TwoDigits(m);
-        seconds = RaceClock.TwoDigits(s);
         timerInfo.Text = RaceClock.Text(m, s);
     }
 

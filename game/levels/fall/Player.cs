@@ -40,13 +40,12 @@ public sealed class Player : SceneScript
 
     protected override void OnCreate()
     {
-        if (Settings.HasKey(ProfileKeys.Profile))
+        if (ProfileStore.LoadInto(Settings, ref sv))
         {
-            sv = ProfileStore.LoadProfile(Settings, sv);
             maxScore = sv.maxScore;
             maxKillCcount = sv.maxKillCcount;
         }
-        if (Settings.HasKey(ProfileKeys.Shop)) svShop = ProfileStore.LoadShop(Settings, svShop);
+        ProfileStore.LoadInto(Settings, ref svShop);
     }
 
     protected override void OnStart()

@@ -20,12 +20,8 @@ public sealed class RandomSkinColor : SceneScript
 
     protected override void OnCreate()
     {
-        if (Settings.HasKey(ProfileKeys.Profile)) sv = ProfileStore.LoadProfile(Settings, sv);
-        if (Settings.HasKey(ProfileKeys.Shop))
-        {
-            svShop = ProfileStore.LoadShop(Settings, svShop);
-            rand = svShop.currentHeroIndex;
-        }
+        ProfileStore.LoadInto(Settings, ref sv);
+        if (ProfileStore.LoadInto(Settings, ref svShop)) rand = svShop.currentHeroIndex;
     }
 
     protected override void OnStart()

@@ -39,12 +39,8 @@ public sealed class HeroMaze : SceneScript
 
     protected override void OnCreate()
     {
-        sv = ProfileStore.LoadProfile(Settings, sv);
-        if (Settings.HasKey(ProfileKeys.Shop))
-        {
-            svShop = ProfileStore.LoadShop(Settings, svShop);
-            skinHero = svShop.currentHeroIndex;
-        }
+        ProfileStore.LoadInto(Settings, ref sv);
+        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = svShop.currentHeroIndex;
     }
 
     protected override void OnStart()
