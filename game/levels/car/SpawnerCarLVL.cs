@@ -32,6 +32,8 @@ public sealed class SpawnerCarLVL : EnemySpawner
 
     /// <summary>Shows the race timer as minutes ":" seconds.</summary>
     public Label timerInfo = null!;
+    string minutes = "";
+    string seconds = "";
 
     // Stays 0: copied into the profile copy once, before the first frame.
     int lvl3 = 0;
@@ -73,6 +75,8 @@ public sealed class SpawnerCarLVL : EnemySpawner
         timer += Time.Delta * speed;
         int m = (int)(timer % 3600f / 60f);
         int s = (int)(timer % 60f);
+        minutes = RaceClock.TwoDigits(m);
+        seconds = RaceClock.TwoDigits(s);
         timerInfo.Text = RaceClock.Text(m, s);
     }
 

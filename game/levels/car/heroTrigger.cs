@@ -5,5 +5,9 @@ public sealed class heroTrigger : SceneScript
 {
     public CarScript cs = null!;
 
+    // Made at construction and never used.
+    Save sv = new();
+    SaveShop svShop = new();
+
     protected override void OnContactBegin(in ContactInfo contact) => cs.ContactRules(contact.OtherObject, Object);
 }

@@ -14,6 +14,7 @@ public sealed class TmrGame : SceneScript
     float speed;
     public string timerInfo = "";
     public string run = "";
+    string hours = "";
     string minutes = "";
     string seconds = "";
     public Animator anim = null!;
@@ -21,7 +22,7 @@ public sealed class TmrGame : SceneScript
     Save sv = new();
 
     // The whole values the texts were last made from, so a text is made only when its value changes.
-    float shownMinutes = float.NaN, shownSeconds = float.NaN;
+    float shownHours = float.NaN, shownMinutes = float.NaN, shownSeconds = float.NaN;
 
     public TmrGame() => speed = 1f;
 
@@ -33,8 +34,10 @@ public sealed class TmrGame : SceneScript
         {
             timer -= Time.Delta * speed;
             // The remainder keeps the sign of the timer, as a float division's does.
+            float h = MathF.Floor((timer % 216000f) / 3600f);
             float m = MathF.Floor((timer % 3600f) / 60f);
             float s = MathF.Floor(timer % 60f);
+            if (!Same(h, shownHours)) { shownHours = h; hours = NumberFormat.TwoDigits(h); }
             bool changed = false;
             if (!Same(m, shownMinutes)) { shownMinutes = m; minutes = NumberFormat.TwoDigits(m); changed = true; }
             if (!Same(s, shownSeconds)) { shownSeconds = s; seconds = NumberFormat.TwoDigits(s); changed = true; }
