@@ -12,6 +12,11 @@ public class StoredSettingsTests
         store.SetInt("SelectedHero", 7);
         store.Flush();
 
+        // The file stays readable: quotes escaped plainly, Cyrillic as it is.
+        var text = File.ReadAllText(dir.File(SettingsFile.FileName));
+        Assert.Contains("\"MFall\": \"{\\\"lngInfo\\\":2}\"", text);
+        Assert.Contains("Снежок", text);
+
         var again = StoredSettings.Open(dir.Path);
         Assert.True(again.HasKey("MFall"));
         Assert.Equal("{\"lngInfo\":2}", again.GetString("MFall"));
