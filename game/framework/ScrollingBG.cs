@@ -1,31 +1,9 @@
 namespace Quartet.Framework;
 
 /// <summary>An endless background of tiles scrolling in one of four directions.</summary>
-public sealed class ScrollingBG : SceneScript
+public sealed class ScrollingBG : CameraTiledBackground
 {
-    public float Speed = 1f;
-    public List<SpriteRenderer> sprites = new();
     public Direction Dir = Direction.Right;
 
-    float heightCamera;
-    float widthCamera;
-#pragma warning disable CS0169, IDE0051 // kept with the other measures; nothing reads it
-    Vector3 PositionCam;
-#pragma warning restore CS0169, IDE0051
-    Camera? cam;
-
-    protected override void OnCreate()
-    {
-        cam = Scene.MainCamera;
-        if (cam == null) return;
-        heightCamera = 2f * cam.OrthographicSize;
-        widthCamera = heightCamera * cam.Aspect;
-    }
-
-    protected override void OnFrame()
-    {
-        if (cam == null || !cam.IsAttached) return;
-        var c = cam.Object.Position;
-        TileScroll.Step(sprites, Dir, new Vector2(c.X, c.Y), widthCamera, heightCamera, Speed * Time.Delta);
-    }
+    protected override void OnFrame() => Scroll(Dir);
 }
