@@ -1,5 +1,5 @@
 using System.Globalization;
-using Quartet.Framework;
+using Quartet.Levels.Fall;
 using Quartet.Platform.Hosts;
 using Quartet.Platform.Storage;
 using Quartet.Scenes;

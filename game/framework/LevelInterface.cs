@@ -1,5 +1,3 @@
-using Quartet.Scenes;
-
 namespace Quartet.Framework;
 
 /// <summary>
@@ -10,6 +8,9 @@ namespace Quartet.Framework;
 /// </summary>
 public abstract class LevelInterface : SceneScript
 {
+    /// <summary>The scene every level leaves for.</summary>
+    public const string MenuSceneName = "Menu";
+
     /// <summary>Panels and other switchable objects; which entry is which: <see cref="PanelEntries"/>.</summary>
     public SceneObject[] otherPnl = Array.Empty<SceneObject>();
 
@@ -102,7 +103,7 @@ public abstract class LevelInterface : SceneScript
     public void ExitToMenuBttn()
     {
         Time.Scale = 1f;
-        Engine.LoadScene(GameScenes.MenuName);
+        Engine.LoadScene(MenuSceneName);
         Click();
         SaveRun();
     }

@@ -1,3 +1,5 @@
+using Quartet.Framework;
+
 namespace Quartet.Scenes;
 
 /// <summary>The game's scenes, in their fixed order: 0 the menu, then the four levels.</summary>
@@ -10,7 +12,7 @@ public static class GameScenes
     public const int Car = 4;
     public const int Kits = 5;
 
-    public const string MenuName = "Menu";
+    public const string MenuName = LevelInterface.MenuSceneName;
 
     public static SceneCatalogue Catalogue() => new SceneCatalogue()
         .Add(MenuName, MenuScene.Build)

@@ -1,4 +1,7 @@
 using Quartet.Framework;
+using Quartet.Levels.Car;
+using Quartet.Levels.Maze;
+using Quartet.Levels.Sky;
 using Quartet.Scenes.Art;
 using Quartet.Scenes.Sounds;
 

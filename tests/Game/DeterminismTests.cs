@@ -1,4 +1,4 @@
-using Quartet.Framework;
+using Quartet.Levels.Fall;
 using Quartet.Platform.Hosts;
 using Quartet.Scenes;
 

@@ -1,4 +1,4 @@
-using Quartet.Scenes.Art;
+using Quartet.Framework;
 
 namespace Quartet.Levels.Sky;
 

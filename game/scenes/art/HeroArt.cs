@@ -1,3 +1,5 @@
+using Quartet.Framework;
+
 namespace Quartet.Scenes.Art;
 
 /// <summary>

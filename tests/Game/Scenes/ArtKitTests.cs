@@ -1,3 +1,4 @@
+using Quartet.Framework;
 using Quartet.Platform.Drawing;
 using System.Reflection;
 using Quartet.Scenes.Art;

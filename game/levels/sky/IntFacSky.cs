@@ -1,6 +1,6 @@
-using Quartet.Levels.Sky;
+using Quartet.Framework;
 
-namespace Quartet.Framework;
+namespace Quartet.Levels.Sky;
 
 /// <summary>The sky level's interface: pause, the death panel, and the level's sound stopping with the game.</summary>
 public sealed class IntFacSky : LevelInterface

@@ -1,6 +1,6 @@
-using Quartet.Levels.Fall;
+using Quartet.Framework;
 
-namespace Quartet.Framework;
+namespace Quartet.Levels.Fall;
 
 /// <summary>
 /// The fall level's spawner: the deeper the hero, the shorter the longest wait, the harder each

@@ -1,4 +1,4 @@
-namespace Quartet.Scenes.Art;
+namespace Quartet.Framework;
 
 /// <summary>Two opaque colours per skin, by skin index (the parachute's and the car's coloured parts).</summary>
 public static class SkinPalette

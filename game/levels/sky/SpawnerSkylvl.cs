@@ -1,6 +1,6 @@
-using Quartet.Levels.Sky;
+using Quartet.Framework;
 
-namespace Quartet.Framework;
+namespace Quartet.Levels.Sky;
 
 /// <summary>The sky level's spawner: the longest wait shortens with the hero's time in the air.</summary>
 public sealed class SpawnerSkylvl : EnemySpawner

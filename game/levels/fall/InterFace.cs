@@ -1,6 +1,6 @@
-using Quartet.Levels.Fall;
+using Quartet.Framework;
 
-namespace Quartet.Framework;
+namespace Quartet.Levels.Fall;
 
 /// <summary>
 /// The fall level's interface controller: the start button, the four ways a run ends, the health

@@ -1,6 +1,6 @@
-using Quartet.Levels.Maze;
+using Quartet.Framework;
 
-namespace Quartet.Framework;
+namespace Quartet.Levels.Maze;
 
 /// <summary>The maze level's interface: pause, the death panel, and the level's and hero's sound stopping with the game.</summary>
 public sealed class IFmaze : LevelInterface
