@@ -1,4 +1,7 @@
 using Quartet.Framework;
+using Quartet.Scenes.Car;
+using Quartet.Scenes.Fall;
+using Quartet.Scenes.Maze;
 
 namespace Quartet.Scenes;
 

@@ -2,6 +2,7 @@ using Quartet.Framework;
 using Quartet.Levels.Car;
 using Quartet.Platform.Hosts;
 using Quartet.Scenes;
+using Quartet.Scenes.Car;
 
 namespace Quartet.Tests.Game.Car;
 

@@ -2,6 +2,7 @@ using Quartet.Framework;
 using Quartet.Levels.Maze;
 using Quartet.Platform.Hosts;
 using Quartet.Scenes;
+using Quartet.Scenes.Maze;
 
 namespace Quartet.Tests.Game.Maze;
 

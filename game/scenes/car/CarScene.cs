@@ -3,7 +3,7 @@ using Quartet.Levels.Car;
 using Quartet.Scenes.Art;
 using Quartet.Scenes.Sounds;
 
-namespace Quartet.Scenes;
+namespace Quartet.Scenes.Car;
 
 /// <summary>
 /// The car level: a round planet turning slowly under the car, so its top runs back toward the

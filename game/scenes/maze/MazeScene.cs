@@ -4,7 +4,7 @@ using Quartet.Levels.Maze;
 using Quartet.Scenes.Art;
 using Quartet.Scenes.Sounds;
 
-namespace Quartet.Scenes;
+namespace Quartet.Scenes.Maze;
 
 /// <summary>
 /// The maze level: a dark maze walked with the on-screen joystick by lamplight. Coins, medkits and

@@ -3,7 +3,7 @@ using Quartet.Levels.Fall;
 using Quartet.Scenes.Art;
 using Quartet.Scenes.Sounds;
 
-namespace Quartet.Scenes;
+namespace Quartet.Scenes.Fall;
 
 /// <summary>
 /// The fall level: a hero sinking through rising crewmates, reports, hazards and pickups, steered
