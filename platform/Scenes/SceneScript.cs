@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Quartet.Platform.Audio;
 using Quartet.Platform.Input;
@@ -12,6 +13,7 @@ namespace Quartet.Platform.Scenes;
 /// Base of every game script. Public fields are the values set in the scene; the engine calls
 /// only the overrides a script actually has (see <see cref="ScriptCalls"/>).
 /// </summary>
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class SceneScript : Component
 {
     internal ScriptCalls Calls = null!;

@@ -12,6 +12,7 @@ public sealed class TimedCalls
 
     internal TimedCalls(GameTime time) => this.time = time;
 
+    // Trim-safe: SceneScript keeps its methods for reflection (DynamicallyAccessedMembers), so GetType() finds them.
     internal void Start(SceneScript owner, string operation, float delay, float interval)
     {
         var method = owner.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
