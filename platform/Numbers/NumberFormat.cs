@@ -21,14 +21,26 @@ public static class NumberFormat
 
     public static string Format(float value, NumberStyle style) => style switch
     {
-        NumberStyle.Whole => value.ToString("0", inv),
-        NumberStyle.TwoDigits => value.ToString("00", inv),
+        NumberStyle.Whole => Whole(value),
+        NumberStyle.TwoDigits => TwoDigits(value),
         NumberStyle.Fixed => value.ToString("F", inv),
         _ => value.ToString(inv),
     };
 
-    public static string Whole(float value) => value.ToString("0", inv);
-    public static string TwoDigits(float value) => value.ToString("00", inv);
+    // .NET writes a negative number that rounds to zero (and -0 itself) with its sign, "-0";
+    // a whole number of 0 is shown as "0" whatever its sign.
+    public static string Whole(float value)
+    {
+        var s = value.ToString("0", inv);
+        return s == "-0" ? "0" : s;
+    }
+
+    public static string TwoDigits(float value)
+    {
+        var s = value.ToString("00", inv);
+        return s == "-00" ? "00" : s;
+    }
+
     public static string Fixed(float value) => value.ToString("F", inv);
     public static string Plain(float value) => value.ToString(inv);
     public static string Plain(int value) => value.ToString(inv);

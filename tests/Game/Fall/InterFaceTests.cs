@@ -218,6 +218,23 @@ public class InterFaceTests
     }
 
     [Fact]
+    public void A_depth_that_rounds_to_zero_shows_0_whatever_its_sign_and_whatever_came_before()
+    {
+        // Above the start the depth is negative; -0.3 rounds to a zero, which has no sign.
+        var steps = new (float depth, string shown)[] { (5f, "5"), (-0.3f, "0"), (0.2f, "0"), (-0.3f, "0"), (-0.5f, "-1"), (-0.3f, "0") };
+        var rig = Start(lng: 1);
+        var seen = new List<string>();
+        foreach (var (depth, _) in steps)
+        {
+            rig.Hero.Hero.Position = new Vector3(0, -depth, 0);
+            FireAt(rig, 1);
+            rig.Host.Step();
+            seen.Add(rig.Ui.locPos.Text);
+        }
+        Assert.Equal(steps.Select(s => s.shown), seen);
+    }
+
+    [Fact]
     public void The_counters_show_whole_numbers_and_follow_the_depth_back_below_1000()
     {
         var rig = Start(lng: 1);

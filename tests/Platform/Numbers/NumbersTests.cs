@@ -5,7 +5,11 @@ public class NumbersTests
     [Theory]
     [InlineData(12.4f, NumberStyle.Whole, "12")]
     [InlineData(12.6f, NumberStyle.Whole, "13")]
-    [InlineData(-0.4f, NumberStyle.Whole, "-0")]
+    [InlineData(-0.4f, NumberStyle.Whole, "0")]      // a zero has no sign
+    [InlineData(-0f, NumberStyle.Whole, "0")]
+    [InlineData(-0.6f, NumberStyle.Whole, "-1")]
+    [InlineData(-0.4f, NumberStyle.TwoDigits, "00")]
+    [InlineData(-5f, NumberStyle.TwoDigits, "-05")]
     [InlineData(1234567f, NumberStyle.Whole, "1234567")]
     [InlineData(5f, NumberStyle.TwoDigits, "05")]
     [InlineData(123f, NumberStyle.TwoDigits, "123")]
