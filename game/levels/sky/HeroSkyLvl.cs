@@ -62,7 +62,7 @@ public sealed class HeroSkyLvl : SceneScript
     // "mm:ss" texts by whole seconds within the hour, made once each, so the frame step stays allocation-free.
     static readonly string[] twoDigits = MakeTwoDigits();
     static readonly string[] clockTexts = new string[3600];
-    int shownSecond = -1;
+    int shownMinute = int.MinValue, shownSecond = int.MinValue;
 
     protected override void OnCreate()
     {
@@ -139,13 +139,20 @@ public sealed class HeroSkyLvl : SceneScript
         timer += Time.Delta;
         int minute = (int)MathF.Floor(timer % 3600f / 60f);
         int second = (int)MathF.Floor(timer % 60f);
-        if (minute < 0 || minute > 59 || second < 0 || second > 59) return;
-        int within = minute * 60 + second;
-        if (within == shownSecond) return;
-        shownSecond = within;
-        minutes = twoDigits[minute];
-        seconds = twoDigits[second];
-        timerInfo = clockTexts[within] ??= NumberFormat.MinutesSeconds(minutes, seconds);
+        if (minute == shownMinute && second == shownSecond) return;
+        shownMinute = minute;
+        shownSecond = second;
+        if (minute >= 0 && minute <= 59 && second >= 0 && second <= 59)
+        {
+            minutes = twoDigits[minute];
+            seconds = twoDigits[second];
+            timerInfo = clockTexts[minute * 60 + second] ??= NumberFormat.MinutesSeconds(minutes, seconds);
+            return;
+        }
+        // A negative timer (a scene may start it below 0): the same formula, its parts negative ("-01:-05").
+        minutes = NumberFormat.TwoDigits(minute);
+        seconds = NumberFormat.TwoDigits(second);
+        timerInfo = NumberFormat.MinutesSeconds(minutes, seconds);
     }
 
     protected override void OnContactBegin(in ContactInfo c)

@@ -176,6 +176,10 @@ public class HeroSkyLvlTests
     [InlineData(3599.5f, "59:59")]
     [InlineData(3600f, "00:00")]          // the minutes wrap every hour
     [InlineData(3725f, "02:05")]
+    [InlineData(-5f, "-01:-05")]          // a negative timer: the floors of the negative parts
+    [InlineData(-0.5f, "-01:-01")]
+    [InlineData(-65f, "-02:-05")]
+    [InlineData(-3600f, "00:00")]
     public void The_time_text_is_minutes_and_seconds_within_the_hour(float timer, string text)
     {
         var rig = SkyRig.Start();
