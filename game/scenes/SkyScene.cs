@@ -169,10 +169,10 @@ public static class SkyScene
             },
             floatingPoints = new[]
             {
-                Floating("+15 HP", Color.Hex("#2FB86E"), null),
-                Floating("+7 HP", Color.Hex("#2FB86E"), null),
-                Floating("+5", Style.Coin, null),
-                Floating("-15", Style.Danger, GameSounds.Hit),
+                Floating("+15 HP", Color.Hex("#2FB86E")),
+                Floating("+7 HP", Color.Hex("#2FB86E")),
+                Floating("+5", Style.Coin),
+                Floating("-15", Style.Danger),
             },
             heroeSkins = skins,
             colorParachute = new[] { canopy, stripes },
@@ -182,12 +182,11 @@ public static class SkyScene
     static SoundSource Sound(SceneObject hero, string name, SoundClip clip, float pitch) =>
         hero.AddChild(new SceneObject(name)).Add(new SoundSource { Clip = clip, Pitch = pitch, Volume = 0.7f });
 
-    /// <summary>A floating text; the rocket's carries the hit sound, played as it appears.</summary>
-    static Template Floating(string text, Color color, SoundClip? sound) => new("FloatingText", () =>
+    /// <summary>A floating text. None of them sounds: the pickups' sounds are the hero's, and a rocket hit is silent.</summary>
+    static Template Floating(string text, Color color) => new("FloatingText", () =>
     {
         var o = new SceneObject("FloatingText");
         o.Add(new WorldText { Text = text, Color = color, Height = 0.6f });
-        if (sound != null) o.Add(new SoundSource { Clip = sound, PlayOnStart = true, Volume = 0.8f });
         o.Add(new DstrTextAnim());
         return o;
     });

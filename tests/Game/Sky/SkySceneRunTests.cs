@@ -98,6 +98,25 @@ public class SkySceneRunTests
     }
 
     [Fact]
+    public void A_rocket_hit_costs_15_health_and_shows_its_text_without_a_sound()
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(), SkyRig.Store(giftBonus: 0, coins: 0, hero: 0, lngInfo: 1), seed: 3, frameTime: 0.02f);
+        host.Start(GameScenes.Sky);
+        var spawner = host.Scene.FindByName("Spawner")!.Get<SpawnerSkylvl>()!;
+        spawner.stop = true;                                          // only the rocket of this test
+        var hero = Hero(host);
+        var rocket = spawner.enemies.First(t => t.Name == "Rocket");
+        host.Scene.Spawn(rocket, hero.Object.Position - new Vector3(0, 1.2f, 0));
+        host.Audio.Events.Clear();
+        for (int i = 0; i < 200 && hero.crrnthlth == hero.hlth; i++) host.Step();
+        host.Step();
+
+        Assert.Equal(hero.hlth - 15, hero.crrnthlth);
+        Assert.Contains(host.Scene.Objects, o => o.Name == "FloatingText" && !o.IsRemoved);
+        Assert.DoesNotContain(host.Audio.Events, e => e.Action is "play" or "once");
+    }
+
+    [Fact]
     public void Left_alone_in_the_nightmare_stage_the_hero_is_shot_down_and_the_russian_death_panel_stops_the_game()
     {
         var store = SkyRig.Store(giftBonus: 0, coins: 30, hero: 2, lngInfo: 2);
