@@ -10,7 +10,7 @@ public class LabelTests
     [InlineData(12.6f, NumberStyle.Whole, "", "13")]
     [InlineData(7f, NumberStyle.TwoDigits, "", "07")]
     [InlineData(3.14159f, NumberStyle.Fixed, "x", "x3.14")]
-    [InlineData(-0.4f, NumberStyle.Whole, "", "-0")]
+    [InlineData(-0.4f, NumberStyle.Whole, "", "0")]      // a zero has no sign
     public void Numbers_show_in_their_style(float value, NumberStyle style, string prefix, string expected)
     {
         var label = new Label();
