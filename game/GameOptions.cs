@@ -10,6 +10,7 @@ public sealed class GameOptions
     public int? Seed;
     public int? Frames;
     public string? Screenshot;
+    public (int Width, int Height)? Window;
     public bool Help;
 
     public const string Usage =
@@ -21,6 +22,7 @@ public sealed class GameOptions
         "  --seed N            seed the random numbers (reproducible runs)\n" +
         "  --frames N          quit through the normal quit path after N frames\n" +
         "  --screenshot FILE   write a PNG of the window at the last frame (with --frames)\n" +
+        "  --window WxH        open the window at this size, e.g. 1000x600 (else the size kept from the last run)\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the flags; returns null and sets error on a bad command line.</summary>
@@ -47,6 +49,10 @@ public sealed class GameOptions
                     o.Screenshot = Next();
                     if (string.IsNullOrEmpty(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
                     break;
+                case "--window":
+                    if (!TrySize(Next(), out var size)) { error = "--window needs a size such as 480x854"; return null; }
+                    o.Window = size;
+                    break;
                 case "--scene":
                     if (!TryInt(Next(), out o.Scene) || o.Scene < 0) { error = "--scene needs a scene number (0 or more)"; return null; }
                     break;
@@ -64,6 +70,18 @@ public sealed class GameOptions
             }
         }
         return o;
+    }
+
+    /// <summary>A size written WIDTHxHEIGHT, each from 100 to 10000 pixels.</summary>
+    static bool TrySize(string? s, out (int Width, int Height) size)
+    {
+        size = default;
+        if (s == null) return false;
+        int x = s.IndexOf('x');
+        if (x < 0 || !TryInt(s[..x], out int w) || !TryInt(s[(x + 1)..], out int h)) return false;
+        if (w < 100 || h < 100 || w > 10000 || h > 10000) return false;
+        size = (w, h);
+        return true;
     }
 
     static bool TryInt(string? s, out int value) =>

@@ -35,5 +35,6 @@ return new DesktopHost(new DesktopHostOptions
 {
     Frames = options.Frames,
     Screenshot = options.Screenshot,
+    Window = options.Window,
     Multisample = Environment.GetEnvironmentVariable("QUARTET_MSAA") == "1",
 }).Run(catalogue, settings, seed, options.Scene);

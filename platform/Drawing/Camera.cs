@@ -7,7 +7,8 @@ namespace Quartet.Platform.Drawing;
 /// A camera looking down -z... at the z = 0 plane from its object's position. Orthographic: the view's
 /// half height is <see cref="OrthographicSize"/>. Perspective: the z = 0 plane seen with a vertical
 /// field of view from the camera's distance, which is drawn as the equivalent orthographic view.
-/// Screen coordinates are window pixels, origin top-left, y down; view coordinates are 0..1, origin
+/// Screen coordinates are pixels of the game's screen (the portrait area of the window, see
+/// <see cref="Screen"/>), origin top-left, y down; view coordinates are 0..1, origin
 /// bottom-left; world coordinates are y up.
 /// </summary>
 public sealed class Camera : Component
@@ -30,7 +31,7 @@ public sealed class Camera : Component
     /// <summary>Becomes the scene's main camera when it joins the scene.</summary>
     public bool IsMain { get; set; } = true;
 
-    /// <summary>Window size in pixels the camera maps to; the engine keeps it current.</summary>
+    /// <summary>Size in pixels of the game's screen the camera maps to; the engine keeps it current.</summary>
     public Vector2 ScreenSize => IsAttached && Object.Scene != null ? Object.Scene.Engine.Screen.Size : new Vector2(480, 854);
 
     /// <summary>Width over height of the screen.</summary>

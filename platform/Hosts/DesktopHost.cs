@@ -29,7 +29,8 @@ public sealed class DesktopHost
         // Multisampling smooths the interface's rounded boxes and the drawn lines; software GL pays for it.
         if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var (width, height) = options.Window ?? (options.Width, options.Height);
+        Raylib.InitWindow(width, height, options.Title);
         Raylib.SetWindowMinSize(240, 300);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -7,6 +7,9 @@ public sealed class DesktopHostOptions
     public int Width = 480;
     public int Height = 854;
 
+    /// <summary>A window size asked for on the command line; it wins over the size kept from the last run.</summary>
+    public (int Width, int Height)? Window;
+
     /// <summary>Quit through the normal quit path after this many frames.</summary>
     public int? Frames;
 

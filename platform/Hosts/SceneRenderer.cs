@@ -39,8 +39,10 @@ internal sealed class SceneRenderer : IDisposable
         var scene = engine.ActiveScene;
         var screen = engine.Screen.Size;
         var camera = scene?.MainCamera;
+        // World and interface draw in the game's screen, the portrait area; plain bars beside it.
+        AreaViewport.Begin(engine.Screen);
         Raylib.ClearBackground(ToRl(camera?.Background ?? defaultBackground));
-        if (scene == null) return;
+        if (scene == null) { AreaViewport.Leave(engine.Screen); return; }
 
         scene.Drawing = true;
         try
@@ -67,7 +69,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
 
-            if (camera != null && camera.Darkness.A > 0f) DrawDarkness(camera.Darkness, view, screen);
+            if (camera != null && camera.Darkness.A > 0f) DrawDarkness(camera.Darkness, view, engine.Screen);
 
             for (int i = 0; i < list.Count; i++)
             {
@@ -80,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             scene.Drawing = false;
+            AreaViewport.Leave(engine.Screen);
         }
     }
 
@@ -140,9 +143,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawDarkness(Color darknessColor, in WorldView view, Vector2 screen)
+    void DrawDarkness(Color darknessColor, in WorldView view, Screen screen)
     {
-        int w = (int)screen.X, h = (int)screen.Y;
+        int w = screen.Width, h = screen.Height;
         if (!hasDarkness || darkness.Texture.Width != w || darkness.Texture.Height != h)
         {
             if (hasDarkness) Raylib.UnloadRenderTexture(darkness);
@@ -153,6 +156,7 @@ internal sealed class SceneRenderer : IDisposable
         var lights = list.Lights;
         var positions = list.LightPositions;
         Raylib.EndBlendMode();
+        AreaViewport.Leave(screen);
         Raylib.BeginTextureMode(darkness);
         Raylib.ClearBackground(ToRl(darknessColor));
         // Each light removes darkness: destination times (1 - light's alpha).
@@ -168,6 +172,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        AreaViewport.Enter(screen);
         Raylib.DrawTextureRec(darkness.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, RlColor.White);
 
         // The lights' own colour, added on top.
@@ -210,11 +215,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         float s = Canvas.ScaleFor(screen);
         var offset = Canvas.OffsetFor(screen);
+        float extraHeight = Canvas.ExtraHeightFor(screen);
         for (int i = 0; i < list.WidgetCount; i++)
         {
             var w = list.Widget(i);
             var (reactionScale, tint) = list.WidgetReaction(i);
-            var r = w.Rect;
+            var r = UiPlacement.Place(w, extraHeight);
             float cx = offset.X + (r.X + r.Width * 0.5f) * s, cy = offset.Y + (r.Y + r.Height * 0.5f) * s;
             float k = s * reactionScale;
             var rect = new Rectangle(cx - r.Width * 0.5f * k, cy - r.Height * 0.5f * k, r.Width * k, r.Height * k);

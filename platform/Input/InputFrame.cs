@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Quartet.Platform.Input;
 
-/// <summary>The raw input a host reads for one frame. Pointer position in window pixels, y down.</summary>
+/// <summary>The raw input a host reads for one frame. Pointer position in window pixels, y down (the engine maps it into the game's screen).</summary>
 public struct InputFrame
 {
     public bool PointerHeld;

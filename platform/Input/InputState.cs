@@ -16,7 +16,7 @@ public sealed class InputState
 
     public bool PointerHeld { get; private set; }
 
-    /// <summary>Pointer position in window pixels, origin top-left, y down.</summary>
+    /// <summary>Pointer position in the game screen's pixels (the portrait area of the window), origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
 
     public bool EscapeHeld { get; private set; }

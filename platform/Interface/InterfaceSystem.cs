@@ -10,6 +10,7 @@ public sealed class InterfaceSystem
     readonly List<Widget> widgets = new();
     Button? pressed;
     Joystick? dragged;
+    float extraHeight;
 
     public IReadOnlyList<Widget> Widgets => widgets;
 
@@ -27,8 +28,8 @@ public sealed class InterfaceSystem
     internal void Process(InputState input, Screen screen)
     {
         var p = Canvas.FromScreen(input.PointerPosition, screen.Size);
+        extraHeight = Canvas.ExtraHeightFor(screen.Size);
         PointerOverInterface = TopAt(p) != null;
-
 
         if (input.PointerDown)
         {
@@ -39,7 +40,12 @@ public sealed class InterfaceSystem
 
         if (dragged != null)
         {
-            if (input.PointerHeld && dragged.Visible) dragged.Value = dragged.ValueAt(p);
+            if (input.PointerHeld && dragged.Visible)
+            {
+                // The joystick reads the point in its reference layout.
+                float shift = UiPlacement.Place(dragged, extraHeight).Y - dragged.Rect.Y;
+                dragged.Value = dragged.ValueAt(new Vector2(p.X, p.Y - shift));
+            }
             else { dragged.Value = Vector2.Zero; dragged.Dragging = false; dragged = null; }
         }
         var axes = dragged?.Value ?? Vector2.Zero;
@@ -51,18 +57,18 @@ public sealed class InterfaceSystem
             var b = pressed;
             pressed = null;
             b.Pressed = false;
-            if (input.PointerUp && b.Visible && b.Rect.Contains(p)) b.Click();
+            if (input.PointerUp && b.Visible && UiPlacement.Place(b, extraHeight).Contains(p)) b.Click();
         }
     }
 
-    /// <summary>The topmost visible button or joystick under a canvas point.</summary>
+    /// <summary>The topmost visible button or joystick under a canvas point (as placed on this frame's canvas).</summary>
     Widget? TopAt(Vector2 p)
     {
         Widget? best = null;
         for (int i = 0; i < widgets.Count; i++)
         {
             var w = widgets[i];
-            if (!(w is Button or Joystick || w is Image { BlocksPointer: true }) || !w.Visible || !w.Rect.Contains(p)) continue;
+            if (!(w is Button or Joystick || w is Image { BlocksPointer: true }) || !w.Visible || !UiPlacement.Place(w, extraHeight).Contains(p)) continue;
             if (best == null || w.Layer >= best.Layer) best = w;
         }
         return best;

@@ -7,6 +7,9 @@ public abstract class Widget : Component
 {
     public UiRect Rect { get; set; }
 
+    /// <summary>Where the widget keeps to on a screen taller than the reference (<see cref="UiPlacement"/>).</summary>
+    public UiAnchor Anchor { get; set; }
+
     /// <summary>Widgets with a higher layer draw (and take pointer presses) above lower ones.</summary>
     public int Layer { get; set; }
 

@@ -16,6 +16,7 @@ public sealed class Engine
     double physicsAccumulator;
     int pendingLoad = -1;
     bool shutDown;
+    readonly WindowPointer windowPointer = new();
 
     public Engine(SceneCatalogue scenes, StoredSettings settings, int seed = 0, IAudioBackend? audio = null)
     {
@@ -95,8 +96,9 @@ public sealed class Engine
         }
         Time.InPhysicsStep = false;
 
-        // 5. Input for this frame, then the interface's reaction to it (buttons, joystick).
-        Input.Sample(input);
+        // 5. Input for this frame (the pointer from window pixels into the game's screen), then the
+        // interface's reaction to it (buttons, joystick).
+        Input.Sample(windowPointer.Map(input, Screen));
         scene.Interface.Process(Input, Screen);
 
         // 6. Frame step, in creation order.

@@ -24,6 +24,8 @@ public class ScrollingTests
             }
             bg = s.Add(new SceneObject("Background")).Add(new ScrollingBG { Speed = speed, Dir = dir, sprites = tiles });
         }), frameTime: 0.1f);
+        // A wide view: 16 x 10 units.
+        host.Engine.Screen.AllowShapes(Screen.TallPhoneAspect, 1.6f);
         host.Engine.Screen.Resize(1600, 1000);
         host.Start(0);
         return (host, tiles, bg);

@@ -76,10 +76,25 @@ public class CameraTests
         }
     }
 
+    [Theory]
+    // window -> the game screen's aspect and the orthographic view's half width (size 5)
+    [InlineData(1000, 500, 0.5620609f, 2.8103f)]  // wider than 9:16: bars beside, the reference shape
+    [InlineData(400, 1000, 0.45f, 2.25f)]         // taller than 9:20: bars above and below
+    [InlineData(500, 1000, 0.5f, 2.5f)]           // a phone shape in between fills the window
+    public void The_camera_sees_the_portrait_area_of_the_window_not_the_window(int w, int h, float aspect, float halfWidth)
+    {
+        var cam = CameraAt(Vector3.Zero, c => c.OrthographicSize = 5, w, h);
+        Assert.Equal(aspect, cam.Aspect, 2);
+        Assert.Equal(halfWidth, cam.HalfWidth, 1);
+        // The view's right edge is the area's right edge, in the area's own pixels.
+        Assert.Equal(cam.ScreenSize.X, cam.WorldToScreen(new Vector2(cam.HalfWidth, 0)).X, 2);
+    }
+
     [Fact]
-    public void Aspect_follows_the_window_and_widens_the_view()
+    public void A_wider_range_of_shapes_widens_the_view()
     {
         var cam = CameraAt(Vector3.Zero, c => c.OrthographicSize = 5, 1000, 500);
+        cam.Object.Scene!.Engine.Screen.AllowShapes(0.45f, 2f);
         Assert.Equal(2f, cam.Aspect);
         Assert.Equal(10f, cam.HalfWidth);
         Assert.Equal(new Vector2(1000, 250), cam.WorldToScreen(new Vector2(10, 0)));
