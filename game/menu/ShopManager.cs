@@ -40,7 +40,7 @@ public sealed class ShopManager : SceneScript
             var hero = heroes[i];
             hero.isUnlocked = hero.price == 0 || Settings.GetInt(hero.name, 0) != 0;
         }
-        currentHeroIndex = Settings.GetInt(ProfileKeys.SelectedHero, 0);
+        currentHeroIndex = StoredIndex.Within(Settings.GetInt(ProfileKeys.SelectedHero, 0), Math.Min(heroModels.Length, heroes.Length));
         for (int i = 0; i < heroModels.Length; i++) heroModels[i].SetActive(false);
         heroModels[currentHeroIndex].SetActive(true);
     }

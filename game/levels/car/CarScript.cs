@@ -86,14 +86,14 @@ public sealed class CarScript : SceneScript
     protected override void OnCreate()
     {
         ProfileStore.LoadInto(Settings, ref sv);
-        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = svShop.currentHeroIndex;
+        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
     }
 
     protected override void OnStart()
     {
         if (sv.giftBonus == 1)
         {
-            skinHero = svShop.currentHeroIndex;
+            skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
             hSkins.Get<SpriteRenderer>()!.Sprite = heroeSkins[skinHero];
         }
         var p = centerMass.LocalPosition;

@@ -1,3 +1,5 @@
+using Quartet.Framework;
+
 namespace Quartet.Levels.Car;
 
 /// <summary>Shows one of the five car bodies for the selected hero.</summary>
@@ -16,14 +18,14 @@ public sealed class CarsCheck : SceneScript
         if (ProfileStore.LoadInto(Settings, ref sv)) CheckCarsSkin();
         if (ProfileStore.LoadInto(Settings, ref svShop))
         {
-            skinCars = svShop.currentHeroIndex;
+            skinCars = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
             CheckCarsSkin();
         }
     }
 
     protected override void OnStart()
     {
-        if (sv.giftBonus == 1) skinCars = svShop.currentHeroIndex;
+        if (sv.giftBonus == 1) skinCars = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
     }
 
     /// <summary>Body 0 up to skin 12 (and off from 12 on), then the bodies of the skins that have their own. Bodies 1 to 4 are never switched off.</summary>

@@ -1,3 +1,5 @@
+using Quartet.Framework;
+
 namespace Quartet.Levels.Fall;
 
 /// <summary>
@@ -21,14 +23,14 @@ public sealed class RandomSkinColor : SceneScript
     protected override void OnCreate()
     {
         ProfileStore.LoadInto(Settings, ref sv);
-        if (ProfileStore.LoadInto(Settings, ref svShop)) rand = svShop.currentHeroIndex;
+        if (ProfileStore.LoadInto(Settings, ref svShop)) rand = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
     }
 
     protected override void OnStart()
     {
         if (sv.giftBonus == 1)
         {
-            rand = svShop.currentHeroIndex;
+            rand = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
             Object.Get<SpriteRenderer>()!.Sprite = rndSkinColor[rand];
         }
     }

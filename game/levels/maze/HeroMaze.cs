@@ -40,7 +40,7 @@ public sealed class HeroMaze : SceneScript
     protected override void OnCreate()
     {
         ProfileStore.LoadInto(Settings, ref sv);
-        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = svShop.currentHeroIndex;
+        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
     }
 
     protected override void OnStart()
@@ -48,7 +48,7 @@ public sealed class HeroMaze : SceneScript
         crrnthlth = hlth;
         if (sv.giftBonus == 1)
         {
-            skinHero = svShop.currentHeroIndex;
+            skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
             hSkins.Get<SpriteRenderer>()!.Sprite = heroeSkins[skinHero];
         }
     }

@@ -67,7 +67,7 @@ public sealed class HeroSkyLvl : SceneScript
     protected override void OnCreate()
     {
         ProfileStore.LoadInto(Settings, ref sv);
-        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = svShop.currentHeroIndex;
+        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
     }
 
     protected override void OnStart()
@@ -75,7 +75,7 @@ public sealed class HeroSkyLvl : SceneScript
         crrnthlth = hlth;
         if (sv.giftBonus == 1)
         {
-            skinHero = svShop.currentHeroIndex;
+            skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
             var skin = hSkins?.Get<SpriteRenderer>();
             if (skin != null && skinHero >= 0 && skinHero < heroeSkins.Length) skin.Sprite = heroeSkins[skinHero];
         }
