@@ -14,7 +14,7 @@ public class CarSkinTests
 
     /// <summary>The whole table of skins, and one index on each side of it.</summary>
     [Theory]
-    [InlineData(-1, "0", "0", "")]         // below the palette: body and collider 0, no smoke, colours untouched
+    [InlineData(-1, "0", "0", "0")]        // below the heroes: a stored index out of range counts as hero 0
     [InlineData(0, "0", "0", "0")]
     [InlineData(1, "0", "0", "1")]
     [InlineData(2, "0", "0", "2")]
@@ -45,7 +45,7 @@ public class CarSkinTests
     [InlineData(27, "4", "10", "27")]
     [InlineData(28, "4", "11", "28")]
     [InlineData(29, "4", "12", "29")]
-    [InlineData(35, "", "", "")]            // outside the palette: nothing on, colours untouched
+    [InlineData(35, "0", "0", "0")]         // above them: hero 0 too
     public void The_selected_hero_picks_the_car_body_the_driver_collider_the_smoke_and_the_paint(
         int skin, string bodies, string colliders, string smoke)
     {
@@ -55,8 +55,8 @@ public class CarSkinTests
         Assert.Equal(bodies, On(rig.Bodies));
         Assert.Equal(colliders, On(rig.Colliders));
         Assert.Equal(smoke, On(rig.Smoke));
-        var first = skin is >= 0 and < 30 ? SkinPalette.First(skin) : Color.White;
-        var second = skin is >= 0 and < 30 ? SkinPalette.Second(skin) : Color.White;
+        var first = SkinPalette.First(StoredIndex.Within(skin, SkinPalette.Count));
+        var second = SkinPalette.Second(StoredIndex.Within(skin, SkinPalette.Count));
         Assert.Equal((first, second), (rig.Paint[0].Color, rig.Paint[1].Color));
     }
 

@@ -84,13 +84,13 @@ public class SkinTrailAndLineTests
     [InlineData(19, new[] { 4 })]
     [InlineData(24, new[] { 9 })]
     [InlineData(29, new[] { 14 })]
-    [InlineData(30, new int[0])]        // no collider, no trail, and the lines keep their template
+    [InlineData(30, new[] { 0 })]       // a stored index out of range counts as hero 0
     public void The_stored_hero_picks_its_collider_shape_and_its_trail(int hero, int[] shapes)
     {
         var (host, rig) = Rig.Start(Stored(hero, giftBonus: 0));
         host.Run(2);
         Assert.Equal(Enumerable.Range(0, 15).Select(shapes.Contains), rig.ActiveColliders);
-        Assert.Equal(Enumerable.Range(0, 30).Select(i => i == hero), rig.ActiveTrails);
+        Assert.Equal(Enumerable.Range(0, 30).Select(i => i == StoredIndex.Within(hero, 30)), rig.ActiveTrails);
     }
 
     [Fact]
