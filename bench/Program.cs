@@ -15,6 +15,7 @@ public static class Program
             ("drawing", DrawingBench.Run),
             ("scenes", SceneBench.Run),
             ("fall", FallLevelBench.Run),
+            ("memory", MemoryBench.Run),
         };
         foreach (var (name, run) in suites)
         {

@@ -19,7 +19,80 @@ public static class ShapeRasterizer
     /// <summary>Rasterizes into straight-alpha RGBA bytes, row 0 at the top.</summary>
     public static byte[] Rasterize(Sprite sprite, int width, int height)
     {
-        var rgba = new float[width * height * 4];
+        var rgba = new byte[width * height * 4];
+        RasterizeInto(sprite, width, height, rgba);
+        return rgba;
+    }
+
+    /// <summary>
+    /// Rasterizes and appends every smaller level down to 1 x 1, each half the one before (rounded
+    /// down) and box-filtered from it: the layout a texture upload with mipmaps takes.
+    /// </summary>
+    public static byte[] RasterizeWithMipmaps(Sprite sprite, int width, int height, out int levels)
+    {
+        levels = MipmapLevels(width, height);
+        long total = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        var data = new byte[total];
+        RasterizeInto(sprite, width, height, data);
+        BuildMipmaps(data, width, height, levels, 4);
+        return data;
+    }
+
+    /// <summary>Levels of a full mipmap chain for a size: the size itself, then halves down to 1 x 1.</summary>
+    public static int MipmapLevels(int width, int height)
+    {
+        int levels = 1;
+        for (int w = width, h = height; w > 1 || h > 1; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) levels++;
+        return levels;
+    }
+
+    /// <summary>
+    /// Fills levels 1.. of a chain whose level 0 is already at the start of the buffer: each texel of a
+    /// level averages the 2 x 2 (or, at an odd edge, the nearest) texels of the level above, weighted
+    /// by alpha so transparent texels lend no colour.
+    /// </summary>
+    public static void BuildMipmaps(byte[] data, int width, int height, int levels, int channels)
+    {
+        int src = 0, w = width, h = height;
+        for (int level = 1; level < levels; level++)
+        {
+            int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
+            int dst = src + w * h * channels;
+            for (int y = 0; y < nh; y++)
+            {
+                int y0 = Math.Min(h - 1, y * 2), y1 = Math.Min(h - 1, y * 2 + 1);
+                for (int x = 0; x < nw; x++)
+                {
+                    int x0 = Math.Min(w - 1, x * 2), x1 = Math.Min(w - 1, x * 2 + 1);
+                    int a = src + (y0 * w + x0) * channels, b = src + (y0 * w + x1) * channels;
+                    int c = src + (y1 * w + x0) * channels, d = src + (y1 * w + x1) * channels;
+                    int o = dst + (y * nw + x) * channels;
+                    if (channels == 4)
+                    {
+                        int wa = data[a + 3], wb = data[b + 3], wc = data[c + 3], wd = data[d + 3];
+                        int sum = wa + wb + wc + wd;
+                        for (int k = 0; k < 3; k++)
+                            data[o + k] = sum > 0
+                                ? (byte)((data[a + k] * wa + data[b + k] * wb + data[c + k] * wc + data[d + k] * wd + sum / 2) / sum)
+                                : (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                        data[o + 3] = (byte)((sum + 2) >> 2);
+                    }
+                    else
+                    {
+                        for (int k = 0; k < channels; k++)
+                            data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                    }
+                }
+            }
+            src = dst;
+            w = nw;
+            h = nh;
+        }
+    }
+
+    static void RasterizeInto(Sprite sprite, int width, int height, byte[] rgba)
+    {
         float sx = width / MathF.Max(sprite.Size.X, 0.001f);
         float sy = height / MathF.Max(sprite.Size.Y, 0.001f);
         float pixelsPerUnit = MathF.Min(sx, sy);
@@ -36,10 +109,7 @@ public static class ShapeRasterizer
                 Paint(rgba, width, height, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, 0f);
             }
         }
-        var bytes = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i++) bytes[i] = (byte)MathF.Round(Math.Clamp(rgba[i], 0f, 1f) * 255f);
-        BleedColour(bytes, width, height);
-        return bytes;
+        BleedColour(rgba, width, height);
     }
 
     /// <summary>Signed distance from a point to a shape's edge in shape units (negative inside).</summary>
@@ -77,7 +147,7 @@ public static class ShapeRasterizer
         return (min - new Vector2(margin), max + new Vector2(margin));
     }
 
-    static void Paint(float[] rgba, int width, int height, float sx, float sy, Vector2 size, float ppu,
+    static void Paint(byte[] rgba, int width, int height, float sx, float sy, Vector2 size, float ppu,
         Shape shape, Color color, float inset, float ring = 0f)
     {
         var (min, max) = Bounds(shape, 2f / ppu);
@@ -98,16 +168,19 @@ public static class ShapeRasterizer
                 if (coverage <= 0f) continue;
                 float a = color.A * coverage;
                 int i = (y * width + x) * 4;
-                float da = rgba[i + 3];
+                float da = rgba[i + 3] * (1f / 255f);
                 float outA = a + da * (1f - a);
                 if (outA <= 0f) continue;
-                rgba[i] = (color.R * a + rgba[i] * da * (1f - a)) / outA;
-                rgba[i + 1] = (color.G * a + rgba[i + 1] * da * (1f - a)) / outA;
-                rgba[i + 2] = (color.B * a + rgba[i + 2] * da * (1f - a)) / outA;
-                rgba[i + 3] = outA;
+                float keep = da * (1f - a) * (1f / 255f);
+                rgba[i] = ToByte((color.R * a + rgba[i] * keep) / outA);
+                rgba[i + 1] = ToByte((color.G * a + rgba[i + 1] * keep) / outA);
+                rgba[i + 2] = ToByte((color.B * a + rgba[i + 2] * keep) / outA);
+                rgba[i + 3] = ToByte(outA);
             }
         }
     }
+
+    static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>
     /// Gives fully transparent pixels the colour of their nearest painted neighbour, so filtering and

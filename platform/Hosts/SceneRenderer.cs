@@ -26,6 +26,9 @@ internal sealed class SceneRenderer : IDisposable
     Vector2[] lineBuffer = new Vector2[64];
     RenderTexture2D darkness;
     bool hasDarkness;
+    Scene? lastScene;
+    readonly List<Sprite> sceneSprites = new();
+    readonly HashSet<Sprite> seenSprites = new();
 
     public SceneRenderer() => font = new GameFont();
 
@@ -43,6 +46,7 @@ internal sealed class SceneRenderer : IDisposable
         AreaViewport.Begin(engine.Screen);
         Raylib.ClearBackground(ToRl(camera?.Background ?? defaultBackground));
         if (scene == null) { AreaViewport.Leave(engine.Screen); return; }
+        if (!ReferenceEquals(scene, lastScene)) BeginScene(scene);
 
         scene.Drawing = true;
         try
@@ -84,6 +88,33 @@ internal sealed class SceneRenderer : IDisposable
             scene.Drawing = false;
             AreaViewport.Leave(engine.Screen);
         }
+    }
+
+    /// <summary>A new scene: its pictures are made ready at once, and those of scenes left behind let go.</summary>
+    void BeginScene(Scene scene)
+    {
+        lastScene = scene;
+        sceneSprites.Clear();
+        seenSprites.Clear();
+        var objects = scene.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var comps = objects[i].Components;
+            for (int c = 0; c < comps.Count; c++)
+            {
+                var sprite = comps[c] switch
+                {
+                    SpriteRenderer sr => sr.Sprite,
+                    Image img => img.Sprite,
+                    ParticleEmitter pe => pe.Sprite ?? dot,
+                    _ => null,
+                };
+                if (sprite != null && seenSprites.Add(sprite)) sceneSprites.Add(sprite);
+            }
+        }
+        textures.BeginScene(sceneSprites);
+        sceneSprites.Clear();
+        seenSprites.Clear();
     }
 
     // ---- world ----

@@ -3,40 +3,135 @@ using Raylib_cs;
 
 namespace Quartet.Platform.Hosts;
 
-/// <summary>Rasterizes each sprite once, on first draw, into a mipmapped texture kept on the sprite.</summary>
+/// <summary>
+/// The sprites' textures. One texture per picture: sprites with the same shapes share it, however
+/// many sprite objects the scene builders make. A texture no scene has drawn for the last two scene
+/// switches is unloaded, so a long session holds only the pictures of the scenes it moves between.
+/// Pictures are rasterized with their mipmaps in managed code (in parallel for a new scene) and
+/// uploaded whole, so the driver builds nothing.
+/// </summary>
 internal sealed unsafe class SpriteTextures : IDisposable
 {
-    readonly List<Sprite> loaded = new();
+    /// <summary>A texture survives this many scene switches without being drawn.</summary>
+    const int ScenesKept = 2;
+
+    readonly Dictionary<string, Entry> byKey = new();
+    readonly List<Entry> entries = new();
+    readonly List<Entry> preparing = new();
+    int generation;
 
     sealed class Entry
     {
+        public string Key = "";
         public Texture2D Texture;
+        public bool Loaded;
+        public int LastUsed;
+        public long Bytes;
+        // Pixels rasterized ahead of the upload (with their mip levels), kept only until uploaded.
+        public Sprite? Source;
+        public byte[]? Pixels;
+        public int Width, Height, Levels;
+    }
+
+    public int Count => entries.Count;
+
+    public long Bytes
+    {
+        get
+        {
+            long total = 0;
+            foreach (var e in entries) total += e.Bytes;
+            return total;
+        }
+    }
+
+    /// <summary>
+    /// A new scene starts: textures not drawn in the last scenes are unloaded, and the given sprites
+    /// (what the new scene shows) are rasterized on worker threads and uploaded now, before its first frame.
+    /// </summary>
+    public void BeginScene(IReadOnlyList<Sprite> sprites)
+    {
+        generation++;
+        for (int i = entries.Count - 1; i >= 0; i--)
+        {
+            var e = entries[i];
+            if (e.LastUsed >= generation - ScenesKept) continue;
+            Raylib.UnloadTexture(e.Texture);
+            e.Loaded = false;
+            byKey.Remove(e.Key);
+            entries.RemoveAt(i);
+        }
+
+        preparing.Clear();
+        foreach (var sprite in sprites)
+        {
+            if (sprite.HostData is Entry { Loaded: true } known) { known.LastUsed = generation; continue; }
+            var key = SpriteKey.Of(sprite);
+            if (byKey.TryGetValue(key, out var shared)) { shared.LastUsed = generation; sprite.HostData = shared; continue; }
+            var e = new Entry { Key = key, Source = sprite };
+            byKey[key] = e;
+            preparing.Add(e);
+            sprite.HostData = e;
+        }
+        Parallel.For(0, preparing.Count, i => Rasterize(preparing[i]));
+        foreach (var e in preparing) Upload(e);
+        preparing.Clear();
     }
 
     public Texture2D Get(Sprite sprite)
     {
-        if (sprite.HostData is Entry e) return e.Texture;
-        var (w, h) = ShapeRasterizer.PixelSize(sprite);
-        var pixels = ShapeRasterizer.Rasterize(sprite, w, h);
-        Texture2D texture;
-        fixed (byte* p = pixels)
+        if (sprite.HostData is Entry { Loaded: true } e)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            texture = Raylib.LoadTextureFromImage(image);
+            e.LastUsed = generation;
+            return e.Texture;
         }
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        var key = SpriteKey.Of(sprite);
+        if (!byKey.TryGetValue(key, out var entry))
+        {
+            entry = new Entry { Key = key, Source = sprite };
+            byKey[key] = entry;
+            Rasterize(entry);
+            Upload(entry);
+        }
+        entry.LastUsed = generation;
+        sprite.HostData = entry;
+        return entry.Texture;
+    }
+
+    static void Rasterize(Entry e)
+    {
+        var (w, h) = ShapeRasterizer.PixelSize(e.Source!);
+        e.Pixels = ShapeRasterizer.RasterizeWithMipmaps(e.Source!, w, h, out e.Levels);
+        e.Width = w;
+        e.Height = h;
+    }
+
+    void Upload(Entry e)
+    {
+        fixed (byte* p = e.Pixels)
+        {
+            var image = new Raylib_cs.Image { Data = p, Width = e.Width, Height = e.Height, Mipmaps = e.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+            e.Texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
         // Filtering near an edge must not wrap round and pick up the opposite edge's pixels.
-        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        sprite.HostData = new Entry { Texture = texture };
-        loaded.Add(sprite);
-        return texture;
+        Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
+        e.Bytes = e.Pixels!.LongLength;
+        e.Pixels = null;
+        e.Source = null;
+        e.Loaded = true;
+        e.LastUsed = generation;
+        entries.Add(e);
     }
 
     public void Dispose()
     {
-        foreach (var s in loaded)
-            if (s.HostData is Entry e) { Raylib.UnloadTexture(e.Texture); s.HostData = null; }
-        loaded.Clear();
+        foreach (var e in entries)
+        {
+            Raylib.UnloadTexture(e.Texture);
+            e.Loaded = false;
+        }
+        entries.Clear();
+        byKey.Clear();
     }
 }

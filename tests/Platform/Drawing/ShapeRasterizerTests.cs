@@ -72,4 +72,29 @@ public class ShapeRasterizerTests
         var sprite = new Sprite("cloud", new Vector2(200, 100)) { TextureSize = 256 };
         Assert.Equal((256, 128), ShapeRasterizer.PixelSize(sprite));
     }
+
+    [Fact]
+    public void The_mipmap_chain_halves_down_to_one_pixel_and_averages_only_painted_colour()
+    {
+        var sprite = new Sprite("half", new Vector2(4, 2), new RoundedBoxShape(new Vector2(-1, 0), new Vector2(2, 2), 0, new Color(0, 1, 0))) { TextureSize = 8 };
+        var chain = ShapeRasterizer.RasterizeWithMipmaps(sprite, 8, 4, out int levels);
+        Assert.Equal(4, levels);                                      // 8x4, 4x2, 2x1, 1x1
+        Assert.Equal((8 * 4 + 4 * 2 + 2 * 1 + 1) * 4, chain.Length);
+        Assert.Equal(ShapeRasterizer.Rasterize(sprite, 8, 4), chain[..(8 * 4 * 4)]);
+        // The last level covers the whole sprite: half painted green, half empty; no dark fringe.
+        var last = chain.AsSpan(chain.Length - 4).ToArray();
+        Assert.Equal((0, 255, 0), (last[0], last[1], last[2]));
+        Assert.InRange(last[3], 126, 129);
+    }
+
+    [Fact]
+    public void Sprites_share_a_texture_key_exactly_when_their_pictures_match()
+    {
+        Sprite Make(float radius, int textureSize = 256) => new("any", new Vector2(2, 2),
+            new CircleShape(Vector2.Zero, radius, Color.White),
+            new PolygonShape(new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1) }, new Color(1, 0, 0))) { TextureSize = textureSize };
+        Assert.Equal(SpriteKey.Of(Make(0.5f)), SpriteKey.Of(Make(0.5f)));
+        Assert.NotEqual(SpriteKey.Of(Make(0.5f)), SpriteKey.Of(Make(0.51f)));
+        Assert.NotEqual(SpriteKey.Of(Make(0.5f)), SpriteKey.Of(Make(0.5f, 128)));
+    }
 }
