@@ -24,6 +24,35 @@ public class CarSceneRunTests
         host.Run(5);
     }
 
+    /// <summary>The one button of that name the player can see now.</summary>
+    static Button Shown(HeadlessHost host, string name) =>
+        Assert.Single(host.Scene.Objects, o => o.Name == name && o.ActiveInHierarchy && !o.IsRemoved && o.Get<Button>() != null).Get<Button>()!;
+
+    [Fact]
+    public void Restart_on_the_wrecked_panel_starts_a_race_that_runs_and_pauses()
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(), CarRig.Store(lngInfo: 1), seed: 4, frameTime: 1f / 60f);
+        host.Start(GameScenes.Car);
+        host.Run(30);
+        Car(host).crrntHCar = 0;                                   // the last bomb
+        host.Step();
+        Assert.Equal(0f, host.Engine.Time.Scale);
+        Assert.True(Controller(host).lngTextpanel[PanelEntries.CarWreckedText1].ActiveSelf);
+
+        host.Tap(Shown(host, "Restart").Rect.Center);              // pressed and released as a player does
+        host.SetAxes(1f, 0f);                                      // the arrows drive
+        host.Run(90);
+
+        Assert.Equal(1f, host.Engine.Time.Scale);                  // the new race runs: its clock, the car and the planet move
+        Assert.Equal(Car(host).healthCar, Car(host).crrntHCar);
+        Assert.NotEqual("00:00", host.Scene.FindByName("RaceTimer")!.Get<Label>()!.Text);
+        Assert.True(Car(host).angleCar != 0f || host.Scene.FindByName("Planet")!.Get<PlanetTurn>()!.Started);
+        host.SetAxes(0f, 0f);
+        host.Tap(Shown(host, "PauseButton").Rect.Center);
+        Assert.Equal(0f, host.Engine.Time.Scale);
+        Assert.True(Controller(host).otherPnl[PanelEntries.PausePanel].ActiveSelf);
+    }
+
     [Fact]
     public void Three_minutes_of_racing_run_through_the_weather_and_every_runs_coins_reach_the_shop_record()
     {

@@ -77,11 +77,12 @@ public class LevelInterfaceTests
     }
 
     [Fact]
-    public void The_car_controller_never_opens_a_death_panel_and_leaves_the_start_time_scale_alone()
+    public void The_car_controller_never_opens_a_death_panel_and_like_the_maze_and_sky_starts_time_running()
     {
+        // Whatever the scene before left: a restart from a panel sets time going, but the old scene may stop it again later in that frame.
         var car = new LevelScene(Level.Car, LevelScene.Store(1, 0), startScale: 0f);
         car.Host.Run(3);
-        Assert.Equal(0f, car.Host.Engine.Time.Scale);
+        Assert.Equal(1f, car.Host.Engine.Time.Scale);
         Assert.Equal("", car.Open());
 
         var maze = new LevelScene(Level.Maze, LevelScene.Store(1, 0), startScale: 0f);
