@@ -59,6 +59,7 @@ public sealed class DesktopHost
 
     void Loop(Engine engine, RaylibAudioBackend audio, SceneRenderer renderer)
     {
+        var reader = new DesktopInput();
         int frames = 0;
         int appliedRate = int.MinValue;
         bool first = true;
@@ -75,7 +76,7 @@ public sealed class DesktopHost
             }
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
-            var input = DesktopInput.Read();
+            var input = reader.Read();
             // The first frame has no measured time before it: count it as one frame at the cap.
             float dt = first ? 1f / (rate > 0 ? rate : 60) : Raylib.GetFrameTime();
             first = false;

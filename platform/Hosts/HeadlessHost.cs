@@ -70,6 +70,24 @@ public sealed class HeadlessHost
 
     public void HoldEscape(bool held) => input.EscapeHeld = held;
 
+    /// <summary>Holds or lets go of keys or gamepad buttons.</summary>
+    public void HoldKeys(InputKeys keys, bool held) => input.Keys = held ? input.Keys | keys : input.Keys & ~keys;
+
+    /// <summary>Presses and releases keys or gamepad buttons over two frames.</summary>
+    public void PressKeys(InputKeys keys)
+    {
+        HoldKeys(keys, true);
+        Step();
+        HoldKeys(keys, false);
+        Step();
+    }
+
+    /// <summary>Where the gamepad's left stick points (each axis -1..1, y up).</summary>
+    public void SetStick(float x, float y) => input.Stick = new Vector2(x, y);
+
+    /// <summary>Sets the whole input of the next frames at once (a recorded or latched frame).</summary>
+    public void SetInput(in InputFrame frame) => input = frame;
+
     public void SetAxes(float horizontal, float vertical)
     {
         input.Horizontal = horizontal;
