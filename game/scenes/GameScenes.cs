@@ -2,6 +2,7 @@ using Quartet.Framework;
 using Quartet.Scenes.Car;
 using Quartet.Scenes.Fall;
 using Quartet.Scenes.Maze;
+using Quartet.Scenes.Sky;
 
 namespace Quartet.Scenes;
 

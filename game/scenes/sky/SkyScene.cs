@@ -3,7 +3,7 @@ using Quartet.Levels.Sky;
 using Quartet.Scenes.Art;
 using Quartet.Scenes.Sounds;
 
-namespace Quartet.Scenes;
+namespace Quartet.Scenes.Sky;
 
 /// <summary>
 /// The sky level: a hero under a parachute drifts left and right while rockets, crewmates, med kits
