@@ -1,0 +1,104 @@
+using Quartet.Framework;
+using Quartet.Levels.Sky;
+using Quartet.Scenes.Art;
+
+namespace Quartet.Scenes.Sky;
+
+// What comes up at the hero: the spawner below the view, its templates, the rocket warning and
+// the zone that despawns what leaves the play area.
+public static partial class SkyScene
+{
+    const float SpawnerBelowCamera = 11f;
+    static readonly Vector2 ZoneSize = new(16f, 25f);
+
+    static void BuildSpawnZone(Scene scene, SceneObject camera)
+    {
+        var o = scene.Add(new SceneObject("DeadSpawnZone", SpawnZone.Tag));
+        var c = camera.Position;
+        o.Position = new Vector3(c.X, c.Y - 1.5f, 0);
+        o.Add(new Body { Type = BodyType.Kinematic });
+        o.Add(new BoxCollider { Size = ZoneSize, IsTrigger = true });
+        o.Add(new DSZLAt { cam = camera });
+    }
+
+    static void BuildSpawner(Scene scene, SceneObject camera, HeroSkyLvl hero)
+    {
+        var o = scene.Add(new SceneObject("Spawner"));
+        var c = camera.Position;
+        o.Position = new Vector3(c.X, c.Y - SpawnerBelowCamera, 0);
+        o.Add(new DSZLAt { cam = camera });
+        var rocket = Rocket();
+        var medKit = Pickup("MedKit", "medKit", Sprites.MedKit, 0.85f, new Vector2(0.72f, 0.56f));
+        var pill = Pickup("Pill", "pillS", Sprites.Pill, 0.8f, new Vector2(0.62f, 0.32f));
+        var crew = new Template[Style.CrewColors.Length];
+        for (int i = 0; i < crew.Length; i++) crew[i] = Crewmate(Style.CrewColors[i]);
+        o.Add(new SpawnerSkylvl
+        {
+            hrsl = hero,
+            // Repeats weight the draw: rockets most, then crewmates, pills, med kits.
+            enemies = new[]
+            {
+                rocket, rocket, rocket, rocket, rocket,
+                crew[0], crew[1], crew[2], crew[3], crew[4], crew[5],
+                pill, pill, medKit,
+            },
+            spawnValues = new Vector3(4.2f, 0, 0),
+            spawnMostWait = 3f,
+            spawnLeastWait = 0.4f,
+            startWait = 1.5f,
+        });
+    }
+
+    static Template Rocket() => new("Rocket", () =>
+    {
+        var o = new SceneObject("Rocket", "Rocket");
+        var body = o.Add(new Body { LinearDamping = 1f, FixedRotation = true });
+        o.Add(new SpriteRenderer { Sprite = Sprites.Rocket, Size = new Vector2(0.6f, 1.4f), Order = 4 });
+        o.Add(new BoxCollider { Size = new Vector2(0.36f, 1.2f), Offset = new Vector2(0, 0.05f) });
+        var exhaust = o.AddChild(new SceneObject("Exhaust"));
+        exhaust.LocalPosition = new Vector3(0, -0.7f, 0);
+        exhaust.Add(new ParticleEmitter
+        {
+            PlayOnStart = true, Sprite = SkyArt.Puff, StartSpeed = 1.2f, Rate = 22f, Lifetime = 0.5f,
+            ParticleSize = 0.28f, Color = Color.Hex("#FFE2C0CC"), Direction = -90f, Spread = 18f, Order = 3, MaxParticles = 16,
+        });
+        o.Add(new DstrRocket { rb2d = body });
+        return o;
+    });
+
+    static Template Pickup(string name, string tag, Sprite sprite, float size, Vector2 box) => new(name, () =>
+    {
+        var o = new SceneObject(name, tag);
+        var body = o.Add(new Body { LinearDamping = 1.2f, AngularDamping = 1f });
+        o.Add(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), Order = 3 });
+        o.Add(new BoxCollider { Size = box });
+        o.Add(new Dstr { enemy = o, rb2d = body });
+        return o;
+    });
+
+    static Template Crewmate(Color color) => new("Crewmate", () =>
+    {
+        var o = new SceneObject("Crewmate", "Crewmate");
+        var body = o.Add(new Body { LinearDamping = 1.2f, AngularDamping = 1f });
+        o.Add(new SpriteRenderer { Sprite = SkyArt.CrewBody, Size = new Vector2(1f, 1f), Order = 3, Color = color });
+        o.AddChild(new SceneObject("Visor")).Add(new SpriteRenderer { Sprite = SkyArt.CrewVisor, Size = new Vector2(1f, 1f), Order = 3 });
+        o.Add(new BoxCollider { Size = new Vector2(0.62f, 0.8f) });
+        o.Add(new Dstr { enemy = o, rb2d = body });
+        return o;
+    });
+
+    static void BuildRocketWarning(Scene scene, SceneObject camera)
+    {
+        var o = scene.Add(new SceneObject("RocketWarning"));
+        var marks = new SpriteRenderer[8];
+        for (int i = 0; i < marks.Length; i++)
+        {
+            var m = o.AddChild(new SceneObject("Mark" + i));
+            marks[i] = m.Add(new SpriteRenderer { Sprite = SkyArt.RocketWarning, Size = new Vector2(0.6f, 0.6f), Order = 40, Enabled = false });
+        }
+        var anim = o.Add(new Animator());
+        anim.SetBool("Warn", true);
+        anim.Reactions.Add(new AnimatorReaction("Warn", ReactionEffect.Pulse) { Amount = 0.25f, Duration = 0.45f });
+        o.Add(new RocketWarning { cam = camera.Get<Camera>()!, marks = marks });
+    }
+}
