@@ -1,3 +1,4 @@
+using Quartet.Framework;
 using Quartet.Scenes.Art;
 using Quartet.Scenes.Sounds;
 
@@ -16,6 +17,7 @@ public static class KitScene
         var cameraObject = scene.Add(new SceneObject("Main Camera"));
         cameraObject.LocalPosition = new Vector3(0, 0, -10);
         cameraObject.Add(new Camera { OrthographicSize = 5f, Background = Style.Backdrop });
+        cameraObject.Add(new StoredFrameRate());
 
         var world = scene.Add(new SceneObject("World"));
         Scenery(world);

@@ -68,17 +68,17 @@ public sealed class DesktopHost
             if (Raylib.WindowShouldClose()) { engine.Quit(); return; }
             if (interrupted) engine.Quit();
 
-            int rate = engine.TargetFrameRate;
+            int rate = FrameCap.For(engine.TargetFrameRate, engine.TargetFrameRate > 0 ? 0 : Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
             if (rate != appliedRate)
             {
-                Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+                Raylib.SetTargetFPS(rate);
                 appliedRate = rate;
             }
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             var input = reader.Read();
             // The first frame has no measured time before it: count it as one frame at the cap.
-            float dt = first ? 1f / (rate > 0 ? rate : 60) : Raylib.GetFrameTime();
+            float dt = first ? 1f / rate : Raylib.GetFrameTime();
             first = false;
             engine.RunFrame(dt, input);
             audio.Tick();

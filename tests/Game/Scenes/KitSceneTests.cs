@@ -1,3 +1,5 @@
+using Quartet.Platform.Storage;
+using Quartet.Profile;
 using Quartet.Platform.Interface;
 using Quartet.Platform.Hosts;
 using Quartet.Scenes;
@@ -34,5 +36,18 @@ public class KitSceneTests
         host.SetAxes(0, 0);
         host.RunFor(30f);
         Assert.False(host.Engine.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData(true, 144, 144)]
+    [InlineData(true, 0, 0)]        // the host turns 0 into the monitor's rate
+    [InlineData(false, 0, 60)]      // nothing stored: 60, as in the menu
+    public void The_kit_scene_applies_the_stored_frame_rate_cap(bool stored, int gameFps, int expected)
+    {
+        var settings = new StoredSettings();
+        if (stored) ProfileStore.WriteProfile(settings, new Save { gameFPS = gameFps });
+        var host = new HeadlessHost(GameScenes.Catalogue(), settings, seed: 3).Start(GameScenes.Kits);
+        host.Step();
+        Assert.Equal(expected, host.Engine.TargetFrameRate);
     }
 }
