@@ -103,7 +103,7 @@ public sealed class Engine
 
         // 6. Frame step, in creation order.
         Time.Delta = u * Time.Scale;
-        Time.Elapsed += Time.Delta;
+        Time.Advance(Time.Delta);
         scene.RunFrameStep();
 
         // 7. Routines, timed calls and delayed removals that are due.

@@ -233,7 +233,7 @@ public sealed class Scene
     {
         if (delay <= 0f) { Remove(obj); return; }
         if (obj.IsRemoved || obj.IsGone) return;
-        double due = Engine.Time.Elapsed + delay;
+        decimal due = Engine.Time.DueAfter(delay);
         for (int i = 0; i < delayedRemovals.Count; i++)
         {
             if (delayedRemovals[i].Object != obj) continue;
@@ -322,7 +322,7 @@ public sealed class Scene
         if (Engine.Time.Scale == 0f) return;
         Routines.ResumeDue();
         TimedCalls.FireDue();
-        double now = Engine.Time.Elapsed;
+        decimal now = Engine.Time.Now;
         for (int i = delayedRemovals.Count - 1; i >= 0; i--)
         {
             var d = delayedRemovals[i];
@@ -387,5 +387,5 @@ public sealed class Scene
         delayedRemovals.Clear();
     }
 
-    readonly record struct DelayedRemoval(SceneObject Object, double Due);
+    readonly record struct DelayedRemoval(SceneObject Object, decimal Due);
 }

@@ -19,7 +19,35 @@ public sealed class GameTime
     public float UnscaledDelta { get; internal set; }
 
     /// <summary>Game time since the engine started, in seconds.</summary>
-    public double Elapsed { get; internal set; }
+    public double Elapsed { get; private set; }
+
+    /// <summary>
+    /// Game time kept exactly: the sum of the frame times in decimal, each read as the decimal
+    /// the 32-bit value stands for (0.02f counts as 0.02, not as 0.0199999995). Summed in binary,
+    /// 50 frames of 0.02 s come to 0.99999998 s and every wait of a second would end a frame late.
+    /// Waits, timed calls and delayed removals fall due against this clock.
+    /// </summary>
+    internal decimal Now { get; private set; }
+
+    /// <summary>Moves game time on by one frame time.</summary>
+    internal void Advance(float frameTime)
+    {
+        Now += Exact(frameTime);
+        Elapsed = (double)Now;
+    }
+
+    /// <summary>The game time a wait of this many seconds, starting now, ends at; zero or less is now.</summary>
+    internal decimal DueAfter(float seconds) => seconds > 0f ? Now + Exact(seconds) : Now;
+
+    // The decimal a float stands for, to its seven significant digits. Beyond what a game can
+    // wait (or not a number) it is held far off, where decimal still counts.
+    static decimal Exact(float seconds)
+    {
+        if (float.IsNaN(seconds)) return 0m;
+        if (seconds > 1e15f) return 1e15m;
+        if (seconds < -1e15f) return -1e15m;
+        return (decimal)seconds;
+    }
 
     /// <summary>Real time since the engine started, in seconds.</summary>
     public double UnscaledElapsed { get; internal set; }

@@ -13,7 +13,7 @@ public sealed class Routine
 
     internal readonly SceneScript Owner;
     internal readonly IEnumerator<Wait> Body;
-    internal double WakeAt;
+    internal decimal WakeAt;
     internal long YieldedFrame;
 
     /// <summary>True once the routine ran to its end or was stopped.</summary>

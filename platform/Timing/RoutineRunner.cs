@@ -32,7 +32,7 @@ public sealed class RoutineRunner
     internal void ResumeDue()
     {
         long frame = time.FrameCount;
-        double now = time.Elapsed;
+        decimal now = time.Now;
         int count = routines.Count;
         for (int i = 0; i < count; i++)
         {
@@ -53,7 +53,7 @@ public sealed class RoutineRunner
         }
         var wait = r.Body.Current;
         r.YieldedFrame = time.FrameCount;
-        r.WakeAt = time.Elapsed + Math.Max(0f, wait.Seconds);
+        r.WakeAt = time.DueAfter(wait.Seconds);
     }
 
     internal void Compact() => routines.RemoveAll(finished);

@@ -18,7 +18,7 @@ public sealed class TimedCalls
         var method = owner.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
             ?? throw new ArgumentException(owner.GetType().Name + " has no operation " + operation + "().");
         var action = (Action)Delegate.CreateDelegate(typeof(Action), owner, method);
-        entries.Add(new Entry(owner, action, time.Elapsed + Math.Max(0f, delay), interval));
+        entries.Add(new Entry(owner, action, time.DueAfter(delay), interval));
     }
 
     internal void Cancel(SceneScript owner)
@@ -29,7 +29,7 @@ public sealed class TimedCalls
 
     internal void FireDue()
     {
-        double now = time.Elapsed;
+        decimal now = time.Now;
         int count = entries.Count;
         for (int i = 0; i < count; i++)
         {
@@ -37,7 +37,7 @@ public sealed class TimedCalls
             if (e.Done) continue;
             if (e.Owner.Object.IsRemoved) { e.Done = true; continue; }
             if (now < e.Due || !e.Owner.Object.ActiveInHierarchy) continue;
-            if (e.Interval > 0f) e.Due += e.Interval;
+            if (e.Interval > 0f) e.Due = e.NextDue();
             else e.Done = true;
             e.Action();
         }
@@ -47,12 +47,16 @@ public sealed class TimedCalls
 
     internal void Clear() => entries.Clear();
 
-    sealed class Entry(SceneScript owner, Action action, double due, float interval)
+    sealed class Entry(SceneScript owner, Action action, decimal due, float interval)
     {
         public readonly SceneScript Owner = owner;
         public readonly Action Action = action;
-        public double Due = due;
+        public decimal Due = due;
         public readonly float Interval = interval;
+        readonly decimal exactInterval = interval > 0f ? (decimal)Math.Min(interval, 1e15f) : 0m;
         public bool Done;
+
+        // Each repeat falls due one interval after the last one was due, not after it fired.
+        public decimal NextDue() => Due + exactInterval;
     }
 }

@@ -104,6 +104,22 @@ public class TerrainAndBombTests
         Assert.True(rig.Car.crrntHCar is 13 or 6, "health " + rig.Car.crrntHCar);   // one or two parts touched it
     }
 
+    [Fact]
+    public void An_explosion_with_half_a_second_to_live_is_gone_after_25_frames_of_a_fiftieth()
+    {
+        var explosion = new Template("Explosion", () =>
+        {
+            var o = new SceneObject("Explosion");
+            o.Add(new DstrBombExplosion { timerDestroy = 0.5f });
+            return o;
+        });
+        var host = Fixture.Run(_ => { }, frameTime: 0.02f);
+        var copy = host.Scene.Spawn(explosion, Vector3.Zero);
+        int frames = 0;
+        while (!copy.IsGone && frames < 100) { host.Step(); frames++; }
+        Assert.Equal(25, frames);
+    }
+
     [Theory]
     [InlineData(0.5f, 0.48f, 0.52f)]
     [InlineData(0f, 0f, 0.02f)]       // 0: gone at the end of its first frame

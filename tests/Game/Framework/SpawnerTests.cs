@@ -11,6 +11,7 @@ public class SpawnerTests
     sealed class SpawnScene
     {
         public readonly List<(SceneObject Copy, long Frame)> copies = new();
+        public readonly List<double> times = new();   // the game time each copy appeared at
         public SpawnerMenu spawner = null!;
         public HeadlessHost host = null!;
 
@@ -29,6 +30,7 @@ public class SpawnerTests
                         o.Add(new CircleCollider { Radius = 0.3f });
                     }
                     copies.Add((o, host.Engine.Time.FrameCount));
+                    times.Add(host.Engine.Time.Elapsed);
                     return o;
                 });
             }
@@ -57,6 +59,17 @@ public class SpawnerTests
         s.host.Engine.Time.Scale = 1f;
         s.host.Run(6);
         Assert.Equal(2, s.copies.Count);
+    }
+
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(1f / 64f)]
+    public void Copies_come_on_time_and_the_waits_do_not_add_up_lateness(float frameTime)
+    {
+        // 50 frames of 0.02 s are one second of game time, not one frame short of it.
+        var s = new SpawnScene(sp => { sp.startWait = 0.5f; sp.spawnLeastWait = 1f; sp.spawnMostWait = 1f; }, frameTime: frameTime);
+        s.host.RunFor(2.6f);
+        Assert.Equal(new[] { 0.5, 1.5, 2.5 }, s.times);
     }
 
     [Fact]

@@ -147,7 +147,7 @@ public class FrameContractTests
             doomed = s.Add(new SceneObject("doomed"));
             c = s.Add(new SceneObject("clock")).Add(new Clockwork { doomed = doomed });
             physics = Add(s, new List<string>(), "p");
-        }, frameTime: 0.05f);
+        }, frameTime: 0.02f);
         int stepsBefore = physics.physicsSteps;
         host.Engine.Time.Scale = 0f;
         host.Run(100);
@@ -159,9 +159,9 @@ public class FrameContractTests
         Assert.Equal(0f, host.Engine.Time.Delta);
 
         host.Engine.Time.Scale = 1f;
-        host.Run(20); // one second of game time
-        Assert.InRange(c.routineSteps, 9, 10);
-        Assert.InRange(c.repeats, 9, 10);
+        host.Run(50); // one second of game time: ten waits of 0.1 s, none of them a frame late
+        Assert.Equal(10, c.routineSteps);
+        Assert.Equal(10, c.repeats);
         Assert.Equal(stepsBefore + 50, physics.physicsSteps);
         Assert.True(doomed.IsGone);
     }
