@@ -1,4 +1,5 @@
 using Quartet;
+using Quartet.Platform.Diagnostics;
 using Quartet.Platform.Hosts;
 using Quartet.Scenes;
 
@@ -31,6 +32,8 @@ if (!DesktopHost.HasDisplay())
 
 var settings = StoredSettings.Open(DataFolder.Resolve(options.DataDir));
 var seed = options.Seed ?? Environment.TickCount;
+// Soak runs sample memory from a timer thread (QUARTET_MEMORY_LOG names the file).
+using var memoryLog = MemoryLog.FromEnvironment();
 return new DesktopHost(new DesktopHostOptions
 {
     Frames = options.Frames,

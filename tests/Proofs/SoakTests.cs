@@ -1,0 +1,187 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+using Quartet.Tests.E2e;
+using Xunit.Abstractions;
+
+namespace Quartet.Tests.Proofs;
+
+/// <summary>
+/// Soak: the real game in a real window under Xvfb, cycling through the menu (shop, settings) and
+/// every level with real input events (xdotool: taps, drags, arrow keys, Escape), while the game
+/// samples its resident memory and live managed heap (QUARTET_MEMORY_LOG). Short form: under a
+/// minute, checking the run survives and the sampler works. Long form (QUARTET_LONG=1): an hour,
+/// sampled each minute; after the first five minutes both figures stay within 5 % of the
+/// five-minute sample.
+/// </summary>
+[Collection(RealWindowCollection.Name)]
+[Trait("Suite", "Proofs")]
+public sealed class SoakTests : IDisposable
+{
+    readonly string temp = Directory.CreateTempSubdirectory("quartet-soak-").FullName;
+    readonly ITestOutputHelper output;
+
+    public SoakTests(ITestOutputHelper output) => this.output = output;
+
+    public void Dispose() => Directory.Delete(temp, recursive: true);
+
+    public static bool Long => Environment.GetEnvironmentVariable("QUARTET_LONG") == "1";
+
+    // Canvas points (the window opens at the 480 x 854 reference size). Random input stays where
+    // no panel button lies (y 130-380 and, for the joystick, y 620-830), so only the script's own
+    // taps open and close panels; a pause from Escape is always followed by Continue.
+    const string Script = """
+        set -u
+        QUARTET_MEMORY_LOG="$MEMLOG" QUARTET_MEMORY_INTERVAL="$INTERVAL" \
+          dotnet "$GAME" --data-dir "$DATA" --seed 11 >"$DATA/game.out" 2>"$DATA/game.err" &
+        game=$!
+        win=""
+        for i in $(seq 1 200); do
+          win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
+          [ -n "$win" ] && break
+          sleep 0.1
+        done
+        [ -n "$win" ] || { kill $game; exit 90; }
+        sleep 1.5
+        RANDOM=$SEED
+        alive() { kill -0 $game 2>/dev/null || { wait $game; echo "the game ended early: exit $?" >&2; exit 92; }; }
+        tap() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep "${3:-0.6}"; }
+        drag() {
+          xdotool mousemove --window "$win" "$1" "$2"; sleep 0.05; xdotool mousedown 1; sleep 0.1
+          for k in 1 2 3 4 5 6; do
+            xdotool mousemove --window "$win" $(( $1 + ($3 - $1) * k / 6 )) $(( $2 + ($4 - $2) * k / 6 )); sleep 0.06
+          done
+          sleep 0.2; xdotool mouseup 1; sleep 0.1
+        }
+        shot() { [ -n "${SHOTS:-}" ] && xwd -root -silent > "$SHOTS/$1.xwd"; true; }
+        hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
+        play() {   # $1 seconds of random play, $2 = 1 in the fall level
+          local end=$((SECONDS + $1))
+          while [ $SECONDS -lt $end ]; do
+            case $((RANDOM % 8)) in
+              0|1) tap $((40 + RANDOM % 400)) $((130 + RANDOM % 250)) 0.1 ;;
+              2|3) drag $((40 + RANDOM % 400)) $((130 + RANDOM % 250)) $((40 + RANDOM % 400)) $((130 + RANDOM % 250)) ;;
+              4) drag 240 740 $((150 + RANDOM % 180)) $((640 + RANDOM % 190)) ;;
+              5) keys=(Left Right Up Down a d w s); hold ${keys[$((RANDOM % 8))]} 0.$((2 + RANDOM % 7)) ;;
+              6) hold Escape 0.2; sleep 0.4; tap 240 420 0.4; [ "$2" = 1 ] && tap 240 560 0.3 ;;
+              7) sleep 0.5 ;;
+            esac
+          done
+        }
+        # Out of a level whatever state it is in: a death or end panel's Restart (a running level
+        # takes it as a tap), the fall level's start button, then pause and the pause panel's Menu.
+        leave() { tap 240 420 1.2; [ "$1" = 1 ] && tap 240 560 0.6; tap 436 44 0.8; tap 240 576 1.5; }
+        tap 240 400          # English (first start)
+        tap 240 660 1        # Start
+        cycle=0
+        while [ $SECONDS -lt $DURATION ]; do
+          alive
+          cycle=$((cycle + 1))
+          tap 240 438          # Heroes: browse forward and back, then Back
+          tap 408 280 0.3; tap 408 280 0.3; tap 72 280 0.3
+          tap 240 750 1
+          tap 240 522          # Settings: a frame-rate cap, Close
+          tap $((77 + 82 * (cycle % 4))) 362 0.4
+          tap 240 540 1
+          i=0
+          for y in 232 344 456 568; do   # Fall, Maze, Sky, Car
+            i=$((i + 1))
+            alive
+            tap 240 350          # Play: the level list
+            tap 240 $y 1.5
+            fall=0; [ $i = 1 ] && { fall=1; tap 240 560 0.5; }
+            shot "c${cycle}-l${i}-in"
+            play $LEVEL_SECONDS $fall
+            shot "c${cycle}-l${i}-played"
+            leave $fall
+            shot "c${cycle}-l${i}-left"
+          done
+          echo "cycle $cycle at $SECONDS s" >&2
+        done
+        alive
+        tap 240 690 1.5      # Exit
+        for i in $(seq 1 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
+        if kill -0 $game 2>/dev/null; then kill $game; sleep 2; exit 91; fi
+        wait $game
+        """;
+
+    [WindowFact]
+    public void The_game_cycles_menu_and_levels_under_real_input_and_its_memory_stays_flat()
+    {
+        Assert.True(GameProcess.XvfbRun() != null, "xvfb-run is required on CI");
+        int duration = Long ? 3600 : 45;
+        int interval = Long ? 60 : 5;
+        var memlog = Path.Combine(temp, "memory.log");
+        var info = new ProcessStartInfo(GameProcess.XvfbRun()!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) info.ArgumentList.Add(a);
+        info.Environment["GAME"] = GameProcess.GameDll;
+        info.Environment["DATA"] = temp;
+        info.Environment["MEMLOG"] = memlog;
+        info.Environment["INTERVAL"] = interval.ToString(CultureInfo.InvariantCulture);
+        info.Environment["DURATION"] = duration.ToString(CultureInfo.InvariantCulture);
+        info.Environment["LEVEL_SECONDS"] = Long ? "20" : "3";
+        info.Environment["SEED"] = "4242";
+        info.Environment["SHOTS"] = Environment.GetEnvironmentVariable("SOAK_SHOTS") ?? "";
+        using var p = Process.Start(info)!;
+        var errors = p.StandardError.ReadToEndAsync();
+        p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit((duration + 180) * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            Assert.Fail("the soak did not end in time");
+        }
+        var gameErrors = ReadOrEmpty(Path.Combine(temp, "game.err"));
+        output.WriteLine(errors.Result.TrimEnd());
+        Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result + "\n" + gameErrors);
+        Assert.DoesNotContain("failed", gameErrors);
+
+        var samples = MemorySample.Read(memlog);
+        output.WriteLine("minute  resident MiB  live heap MiB  gen0/1/2");
+        foreach (var s in samples)
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}  {1,12:0.00}  {2,13:0.00}  {3}/{4}/{5}",
+                s.Seconds / 60, s.Resident / 1048576.0, s.LiveHeap / 1048576.0, s.Gen0, s.Gen1, s.Gen2));
+        Assert.True(samples.Count >= duration / interval - 1, "too few memory samples: " + samples.Count);
+
+        // The run reached the levels: the fall level stored a depth record on its way out.
+        using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(temp, "settings.json")));
+        var profile = JsonDocument.Parse(settings.RootElement.GetProperty("MFall").GetString()!);
+        Assert.True(profile.RootElement.GetProperty("maxScore").GetSingle() > 0f, "the fall level ran");
+
+        if (!Long) return;
+        var baseline = samples.First(s => s.Seconds >= 5 * 60 - 1);
+        double residentGrowth = 0, heapGrowth = 0;
+        foreach (var s in samples.Where(s => s.Seconds >= baseline.Seconds))
+        {
+            residentGrowth = Math.Max(residentGrowth, Math.Abs(s.Resident - baseline.Resident) / (double)baseline.Resident);
+            heapGrowth = Math.Max(heapGrowth, Math.Abs(s.LiveHeap - baseline.LiveHeap) / (double)baseline.LiveHeap);
+        }
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "after minute 5: resident within {0:0.00} %, live heap within {1:0.00} % of the minute-5 sample", residentGrowth * 100, heapGrowth * 100));
+        Assert.True(residentGrowth <= 0.05, "resident memory moved " + (residentGrowth * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %");
+        Assert.True(heapGrowth <= 0.05, "the live heap moved " + (heapGrowth * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %");
+    }
+
+    static string ReadOrEmpty(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
+
+    sealed record MemorySample(double Seconds, long Resident, long LiveHeap, int Gen0, int Gen1, int Gen2)
+    {
+        public static List<MemorySample> Read(string path)
+        {
+            var list = new List<MemorySample>();
+            foreach (var line in File.ReadAllLines(path))
+            {
+                if (line.StartsWith('#') || line.Length == 0) continue;
+                var f = line.Split(' ');
+                list.Add(new MemorySample(double.Parse(f[0], CultureInfo.InvariantCulture), long.Parse(f[1], CultureInfo.InvariantCulture),
+                    long.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture),
+                    int.Parse(f[4], CultureInfo.InvariantCulture), int.Parse(f[5], CultureInfo.InvariantCulture)));
+            }
+            return list;
+        }
+    }
+}
