@@ -30,7 +30,8 @@ if (!DesktopHost.HasDisplay())
     return 1;
 }
 
-var settings = StoredSettings.Open(DataFolder.Resolve(options.DataDir));
+var dataFolder = DataFolder.Resolve(options.DataDir);
+var settings = StoredSettings.Open(dataFolder);
 var seed = options.Seed ?? Environment.TickCount;
 // Soak runs sample memory from a timer thread (QUARTET_MEMORY_LOG names the file).
 using var memoryLog = MemoryLog.FromEnvironment();
@@ -40,4 +41,5 @@ return new DesktopHost(new DesktopHostOptions
     Screenshot = options.Screenshot,
     Window = options.Window,
     Multisample = Environment.GetEnvironmentVariable("QUARTET_MSAA") == "1",
+    LogFolder = dataFolder,
 }).Run(catalogue, settings, seed, options.Scene);

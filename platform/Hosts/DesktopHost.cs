@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Quartet.Platform.Audio;
+using Quartet.Platform.Diagnostics;
 using Quartet.Platform.Input;
 using Quartet.Platform.Scenes;
 using Quartet.Platform.Storage;
@@ -36,15 +37,28 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var audio = RaylibAudioBackend.Open();
-        var engine = new Engine(scenes, settings, seed, audio);
+        // A failing script call is logged and the game goes on (see ScriptFailures).
+        var failures = new ScriptFailures(rethrow: false, options.LogFolder == null ? null : new LogFile(options.LogFolder));
+        var engine = new Engine(scenes, settings, seed, audio, failures);
         var renderer = new SceneRenderer();
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });
+        int exitCode = 0;
         try
         {
             engine.LoadScene(firstScene);
-            Loop(engine, audio, renderer);
+            try
+            {
+                Loop(engine, audio, renderer);
+            }
+            catch (Exception e)
+            {
+                // A fault outside the scripts' calls (engine, drawing): the game cannot go on, but
+                // it quits as it would have, quit calls and the flush included, so nothing is lost.
+                failures.ReportFatal(e);
+                exitCode = 70;
+            }
             engine.Shutdown();
         }
         finally
@@ -54,7 +68,7 @@ public sealed class DesktopHost
             audio.Dispose();
             Raylib.CloseWindow();
         }
-        return 0;
+        return exitCode;
     }
 
     void Loop(Engine engine, RaylibAudioBackend audio, SceneRenderer renderer)

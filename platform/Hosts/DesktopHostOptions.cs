@@ -18,4 +18,7 @@ public sealed class DesktopHostOptions
 
     /// <summary>Write a PNG of the window at the last frame.</summary>
     public string? Screenshot;
+
+    /// <summary>The folder of the game's log (the data folder); without one, failures go to standard error only.</summary>
+    public string? LogFolder;
 }

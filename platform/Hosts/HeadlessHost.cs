@@ -8,16 +8,19 @@ namespace Quartet.Platform.Hosts;
 
 /// <summary>
 /// Runs the engine without a window: a fixed frame time, scripted input, no sound (what would have
-/// sounded is recorded). Tests and benchmarks drive the game through this.
+/// sounded is recorded). Tests and benchmarks drive the game through this. A script call that
+/// throws is not contained here: the exception leaves <see cref="Step"/> as thrown, so no test can
+/// pass over one (pass a containing <see cref="ScriptFailures"/> to test the game's own rule).
 /// </summary>
 public sealed class HeadlessHost
 {
     InputFrame input;
 
-    public HeadlessHost(SceneCatalogue scenes, StoredSettings? settings = null, int seed = 0, float frameTime = 1f / 60f)
+    public HeadlessHost(SceneCatalogue scenes, StoredSettings? settings = null, int seed = 0, float frameTime = 1f / 60f,
+        ScriptFailures? failures = null)
     {
         Audio = new RecordingAudioBackend();
-        Engine = new Engine(scenes, settings ?? new StoredSettings(), seed, Audio);
+        Engine = new Engine(scenes, settings ?? new StoredSettings(), seed, Audio, failures ?? new ScriptFailures(rethrow: true));
         FrameTime = frameTime;
     }
 

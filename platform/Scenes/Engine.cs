@@ -18,12 +18,13 @@ public sealed class Engine
     bool shutDown;
     readonly WindowPointer windowPointer = new();
 
-    public Engine(SceneCatalogue scenes, StoredSettings settings, int seed = 0, IAudioBackend? audio = null)
+    public Engine(SceneCatalogue scenes, StoredSettings settings, int seed = 0, IAudioBackend? audio = null, ScriptFailures? failures = null)
     {
         Scenes = scenes;
         Settings = settings;
         Random = new GameRandom(seed);
         Audio = new AudioSystem(audio ?? new RecordingAudioBackend());
+        Failures = failures ?? new ScriptFailures();
     }
 
     public SceneCatalogue Scenes { get; }
@@ -33,6 +34,9 @@ public sealed class Engine
     public GameRandom Random { get; }
     public AudioSystem Audio { get; }
     public Screen Screen { get; } = new();
+
+    /// <summary>What happens when a script call throws: contained and logged (the game), or let through (tests).</summary>
+    public ScriptFailures Failures { get; }
 
     /// <summary>The frame-rate cap the host applies every frame; 0 or less means no cap.</summary>
     public int TargetFrameRate { get; set; } = 60;
@@ -99,7 +103,9 @@ public sealed class Engine
         // 5. Input for this frame (the pointer from window pixels into the game's screen), then the
         // interface's reaction to it (buttons, joystick).
         Input.Sample(windowPointer.Map(input, Screen));
-        scene.Interface.Process(Input, Screen);
+        // A button's operation is game code: it fails as a script call does.
+        try { scene.Interface.Process(Input, Screen); }
+        catch (Exception e) when (Failures.Contains) { Failures.Report(null, "a button's operation", e); }
 
         // 6. Frame step, in creation order.
         Time.Delta = u * Time.Scale;
@@ -113,13 +119,23 @@ public sealed class Engine
         scene.ApplyRemovals();
     }
 
-    /// <summary>Quitting: every script's quit call, then the stored settings are flushed. Runs once.</summary>
+    /// <summary>
+    /// Quitting: every script's quit call, then the stored settings are flushed. Runs once. The
+    /// flush happens whatever a quit call does, so no failure loses what was stored before it.
+    /// </summary>
     public void Shutdown()
     {
         if (shutDown) return;
         shutDown = true;
-        ActiveScene?.RunQuitCalls();
-        Settings.Flush();
+        try
+        {
+            ActiveScene?.RunQuitCalls();
+        }
+        finally
+        {
+            Settings.Flush();
+            Failures.WriteSummary();
+        }
     }
 
     void SwitchScene()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.ExceptionServices;
 using Quartet.Platform.Drawing;
 using Quartet.Platform.Interface;
 using Quartet.Platform.Physics;
@@ -140,6 +141,7 @@ public sealed class Scene
     void RegisterScript(SceneScript s)
     {
         s.Calls = ScriptCalls.For(s.GetType());
+        s.Failures = Engine.Failures;
         s.Created = true;
         s.CreationOrder = creationCounter++;
         scripts.Add(s);
@@ -360,8 +362,15 @@ public sealed class Scene
     internal void RunQuitCalls()
     {
         var all = scripts.ToArray();
+        // Where failures are let through, the other quit calls (their saves) still run first.
+        ExceptionDispatchInfo? first = null;
         foreach (var s in all)
-            if (s.Calls.Quit && s.Created && !s.Object.IsRemoved) s.CallQuit();
+        {
+            if (!s.Calls.Quit || !s.Created || s.Object.IsRemoved) continue;
+            try { s.CallQuit(); }
+            catch (Exception e) { first ??= ExceptionDispatchInfo.Capture(e); }
+        }
+        first?.Throw();
     }
 
     /// <summary>Drops the scene without quit calls: routines, timers, sounds and bodies end with it.</summary>

@@ -57,15 +57,67 @@ public abstract class SceneScript : Component
     protected virtual void OnQuit() { }
 
     // The engine's way in: the calls above are protected so scripts override them as plain "protected override".
-    internal void CallCreate() => OnCreate();
-    internal void CallStart() => OnStart();
-    internal void CallFrame() => OnFrame();
-    internal void CallPhysicsStep() => OnPhysicsStep();
-    internal void CallContactBegin(in ContactInfo contact) => OnContactBegin(contact);
-    internal void CallZoneEnter(Collider other) => OnZoneEnter(other);
-    internal void CallZoneStay(Collider other) => OnZoneStay(other);
-    internal void CallZoneExit(Collider other) => OnZoneExit(other);
-    internal void CallQuit() => OnQuit();
+    // Each call is one unit of failure: a throw is contained (or let through) by the engine's rule.
+    internal void CallCreate()
+    {
+        try { OnCreate(); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnCreate), e); }
+    }
+
+    internal void CallStart()
+    {
+        try { OnStart(); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnStart), e); }
+    }
+
+    internal void CallFrame()
+    {
+        try { OnFrame(); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnFrame), e); }
+    }
+
+    internal void CallPhysicsStep()
+    {
+        try { OnPhysicsStep(); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnPhysicsStep), e); }
+    }
+
+    internal void CallContactBegin(in ContactInfo contact)
+    {
+        try { OnContactBegin(contact); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnContactBegin), e); }
+    }
+
+    internal void CallZoneEnter(Collider other)
+    {
+        try { OnZoneEnter(other); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnZoneEnter), e); }
+    }
+
+    internal void CallZoneStay(Collider other)
+    {
+        try { OnZoneStay(other); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnZoneStay), e); }
+    }
+
+    internal void CallZoneExit(Collider other)
+    {
+        try { OnZoneExit(other); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnZoneExit), e); }
+    }
+
+    internal void CallQuit()
+    {
+        try { OnQuit(); }
+        catch (Exception e) when (Contains) { Failed(nameof(OnQuit), e); }
+    }
+
+    /// <summary>The engine's rule for this script's failures, taken when it joined a scene.</summary>
+    internal ScriptFailures? Failures;
+
+    internal bool Contains => Failures is { Contains: true };
+
+    internal void Failed(string call, Exception e) => Failures!.Report(this, call, e);
 
     // ---- engine services ----
 

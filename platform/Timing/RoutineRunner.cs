@@ -46,7 +46,16 @@ public sealed class RoutineRunner
 
     void Advance(Routine r)
     {
-        if (!r.Body.MoveNext())
+        bool more;
+        try { more = r.Body.MoveNext(); }
+        catch (Exception e) when (r.Owner.Contains)
+        {
+            // A routine that threw is over; its owner and the frame go on.
+            r.Finished = true;
+            r.Owner.Failed("a routine", e);
+            return;
+        }
+        if (!more)
         {
             r.Finished = true;
             return;

@@ -39,7 +39,8 @@ public sealed class TimedCalls
             if (now < e.Due || !e.Owner.Object.ActiveInHierarchy) continue;
             if (e.Interval > 0f) e.Due = e.NextDue();
             else e.Done = true;
-            e.Action();
+            try { e.Action(); }
+            catch (Exception x) when (e.Owner.Contains) { e.Owner.Failed("a timed call of " + e.Action.Method.Name, x); }
         }
     }
 

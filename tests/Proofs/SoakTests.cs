@@ -53,6 +53,7 @@ public sealed class SoakTests : IDisposable
           done
           sleep 0.2; xdotool mouseup 1; sleep 0.1
         }
+        # With SOAK_SHOTS=DIR set, xwd pictures of the screen at each level (needs x11-apps).
         shot() { [ -n "${SHOTS:-}" ] && xwd -root -silent > "$SHOTS/$1.xwd"; true; }
         hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; }
         play() {   # $1 seconds of random play, $2 = 1 in the fall level
