@@ -1,7 +1,7 @@
 using Quartet.Platform.Diagnostics;
 using Quartet.Platform.Hosts;
 using Quartet.Levels.Sky;
-using Quartet.Scenes;
+using Quartet.Scenes.Sky;
 
 namespace Quartet.Tests.Platform.Scenes;
 
