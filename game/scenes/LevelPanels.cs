@@ -107,6 +107,8 @@ public static class LevelPanels
             button.Object.Scene!.Engine.Input.HoldEscapeForThisFrame();
             controller.Pausepnl();
         }, Style.ButtonNeutral, Style.BodySize);
+        // Escape and the gamepad's Start pause already; the focus stays off the running game.
+        button.Focusable = false;
         OnLayer(button.Object, PauseButtonLayer);
         return button;
     }
@@ -146,7 +148,9 @@ public static class LevelPanels
         Ui.Text(group, "Title", title, Title, Style.TitleSize);
         var first = canContinue ? SecondButton : FirstButton;
         if (canContinue)
-            Ui.Button(group, "Continue", english ? "Continue" : "Продолжить", FirstButton, controller.playContinue, Style.ButtonGood);
+            // The gamepad's B goes back into the game; Escape does not, since Escape held keeps a level paused.
+            Ui.Button(group, "Continue", english ? "Continue" : "Продолжить", FirstButton, controller.playContinue, Style.ButtonGood)
+                .Shortcut = ButtonShortcut.GamepadB;
         Ui.Button(group, "Restart", english ? "Restart" : "Заново", first, controller.RestartBttn, Style.Button);
         Ui.Button(group, "Menu", english ? "Menu" : "В меню", canContinue ? ThirdButton : SecondButton,
             controller.ExitToMenuBttn, Style.ButtonNeutral);

@@ -66,7 +66,8 @@ public static class MenuScene
         var main = Ui.Group(canvas, "Main Screen");
         Ui.Text(main, "Title", "QUARTET", new UiRect(40, 56, 400, 64), 48, Style.Accent);
         // The hidden button: the title itself, counting presses.
-        Ui.Button(main, "Hidden Button", "", new UiRect(120, 56, 240, 64), menu.SecretButton, Color.Clear);
+        // A secret: the keyboard's focus passes it by.
+        Ui.Button(main, "Hidden Button", "", new UiRect(120, 56, 240, 64), menu.SecretButton, Color.Clear).Focusable = false;
         var coins = Ui.Button(main, "Hidden Coins Button", "$", new UiRect(408, 62, 52, 52), menu.ImodePanel, Style.ButtonGood, 28);
         coins.Object.SetActive(false);
         menu.iModeBttn = coins.Object;
@@ -100,7 +101,8 @@ public static class MenuScene
         LevelButton(box, texts, 520, "Car", "Машина", "Drive round a planet, dodge bombs", "Катайся по планете, избегай бомб",
             () => menu.SelectLevel(GameScenes.Car));
 
-        texts.Button(box, "Back Button", "Back", "Назад", new UiRect(48, 666, 384, 68), menu.CloseLVLlist, Style.ButtonNeutral);
+        texts.Button(box, "Back Button", "Back", "Назад", new UiRect(48, 666, 384, 68), menu.CloseLVLlist, Style.ButtonNeutral)
+            .Shortcut = ButtonShortcut.Back;
         panel.SetActive(false);
         return panel;
     }
@@ -120,7 +122,8 @@ public static class MenuScene
         texts.Text(box, "Line 1", "Hero skins are on!", "Скины героев включены!", new UiRect(60, 340, 360, 32), 22);
         texts.Text(box, "Line 2", "The hero you pick in the shop", "Герой, выбранный в магазине,", new UiRect(60, 384, 360, 28), 20, Style.TextMuted);
         texts.Text(box, "Line 3", "plays in every level.", "играет в каждом уровне.", new UiRect(60, 414, 360, 28), 20, Style.TextMuted);
-        texts.Button(box, "Close Button", "Close", "Закрыть", new UiRect(100, 490, 280, 68), menu.closeGiftPnl, Style.ButtonNeutral);
+        texts.Button(box, "Close Button", "Close", "Закрыть", new UiRect(100, 490, 280, 68), menu.closeGiftPnl, Style.ButtonNeutral)
+            .Shortcut = ButtonShortcut.Back;
         panel.SetActive(false);
         return panel;
     }
@@ -142,8 +145,8 @@ public static class MenuScene
         }
         shop.heroModels = models;
 
-        Ui.Button(box, "Previous Button", "<", new UiRect(36, 244, 72, 72), shop.ChangePrew, Style.Button, 36);
-        Ui.Button(box, "Next Button", ">", new UiRect(372, 244, 72, 72), shop.ChangeNext, Style.Button, 36);
+        Ui.Button(box, "Previous Button", "<", new UiRect(36, 244, 72, 72), shop.ChangePrew, Style.Button, 36).Shortcut = ButtonShortcut.Left;
+        Ui.Button(box, "Next Button", ">", new UiRect(372, 244, 72, 72), shop.ChangeNext, Style.Button, 36).Shortcut = ButtonShortcut.Right;
 
         var buy = Ui.Button(box, "Buy Button", "", new UiRect(88, 464, 304, 84), shop.Unlockhero, Style.Button);
         // The price label comes first: the shop writes the price into the button's first label.
@@ -153,7 +156,9 @@ public static class MenuScene
 
         // Selecting the hero on display takes the player back to the menu with it.
         shop.selectOkHero = texts.Button(box, "Select Button", "Select", "Выбрать", new UiRect(88, 564, 304, 72), menu.CloseShopPanel, Style.ButtonGood);
-        texts.Button(box, "Back Button", "Back", "Назад", new UiRect(88, 716, 304, 68), menu.CloseShopPanel, Style.ButtonNeutral);
+        shop.selectOkHero.FocusFirst = true;
+        texts.Button(box, "Back Button", "Back", "Назад", new UiRect(88, 716, 304, 68), menu.CloseShopPanel, Style.ButtonNeutral)
+            .Shortcut = ButtonShortcut.Back;
         panel.SetActive(false);
         return panel;
     }
@@ -170,7 +175,7 @@ public static class MenuScene
             Ui.Button(box, "Fps" + label + " Button", label, new UiRect(42 + i * 82, 330, 70, 64), capButtons[i], Style.Button, 24);
         }
         var readout = Ui.Text(box, "Frame Rate", "0", new UiRect(290, 430, 140, 40), 30, align: TextAlign.Left);
-        Ui.Button(box, "Close Button", "", new UiRect(108, 506, 264, 68), menu.CloseGameSet, Style.ButtonNeutral);
+        Ui.Button(box, "Close Button", "", new UiRect(108, 506, 264, 68), menu.CloseGameSet, Style.ButtonNeutral).Shortcut = ButtonShortcut.Back;
 
         // The settings' texts in each language; the menu shows the confirmed one.
         var english = SettingsTexts(box, "English", "Settings", "Frame rate limit", "Frames a second:", "Close");
@@ -197,7 +202,8 @@ public static class MenuScene
         var (panel, box) = Modal(canvas, "Hidden Coin Panel", new UiRect(60, 290, 360, 290));
         texts.Text(box, "Title", "Secret coins", "Тайные монеты", new UiRect(60, 310, 360, 44), 30, Style.Coin);
         Ui.Button(box, "Coin Button", "+1000", new UiRect(100, 376, 280, 72), menu.AddmdCoin, Style.ButtonGood, 30);
-        texts.Button(box, "Close Button", "Close", "Закрыть", new UiRect(100, 476, 280, 68), menu.CloseimPnl, Style.ButtonNeutral);
+        texts.Button(box, "Close Button", "Close", "Закрыть", new UiRect(100, 476, 280, 68), menu.CloseimPnl, Style.ButtonNeutral)
+            .Shortcut = ButtonShortcut.Back;
         panel.SetActive(false);
         menu.IMODEpnl = panel;
     }

@@ -26,6 +26,7 @@ internal sealed class SceneRenderer : IDisposable
     Vector2[] lineBuffer = new Vector2[64];
     RenderTexture2D darkness;
     bool hasDarkness;
+    Color focusColor;
     Scene? lastScene;
     readonly List<Sprite> sceneSprites = new();
     readonly HashSet<Sprite> seenSprites = new();
@@ -81,6 +82,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (item.Component is WorldText wt) DrawWorldText(wt, ref item, view);
             }
 
+            focusColor = scene.Interface.FocusColor;
             DrawInterface(screen);
         }
         finally
@@ -298,6 +300,16 @@ internal sealed class SceneRenderer : IDisposable
         // A light band across the top of the face.
         var shine = new Rectangle(faceRect.X + radius * 0.5f, faceRect.Y + 3f * k, faceRect.Width - radius, MathF.Max(2f, faceRect.Height * 0.16f));
         if (shine.Width > 4f) FillRounded(shine, shine.Height * 0.5f, new Color(1, 1, 1, 0.18f * face.A));
+        if (b.Focused) DrawFocusRing(rect, radius, k);
+    }
+
+    /// <summary>The keyboard focus: a bright ring just outside the button, on a thin dark rim so it reads on any colour.</summary>
+    void DrawFocusRing(Rectangle rect, float radius, float k)
+    {
+        float gap = 5f * k, width = 3.5f * k;
+        var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap + 5f * k);
+        OutlineRounded(new Rectangle(ring.X - k, ring.Y - k, ring.Width + 2 * k, ring.Height + 2 * k), radius + gap + k, width + 2 * k, new Color(0.04f, 0.05f, 0.12f, 0.7f));
+        OutlineRounded(ring, radius + gap, width, focusColor);
     }
 
     void DrawLabel(Label l, Rectangle rect, float k, Color tint)

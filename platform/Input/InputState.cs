@@ -34,6 +34,12 @@ public sealed class InputState
     /// <summary>The keys and buttons that went down this frame.</summary>
     public InputKeys KeysPressed { get; private set; }
 
+    /// <summary>True once a key or gamepad button was pressed, until the pointer next goes down: the player plays by keys now.</summary>
+    public bool UsingKeys { get; private set; }
+
+    /// <summary>True in the frame in which <see cref="UsingKeys"/> came on.</summary>
+    public bool SwitchedToKeys { get; private set; }
+
     /// <summary>Axes from the on-screen joystick, set by the interface each frame.</summary>
     public float JoystickHorizontal { get; internal set; }
     public float JoystickVertical { get; internal set; }
@@ -78,6 +84,11 @@ public sealed class InputState
         KeysPressed = held & ~KeysHeld;
         KeysHeld = held;
         EscapeHeld = (held & (InputKeys.Escape | InputKeys.PadStart)) != 0;
+
+        bool wasUsingKeys = UsingKeys;
+        if (PointerDown) UsingKeys = false;
+        else if (KeysPressed != InputKeys.None) UsingKeys = true;
+        SwitchedToKeys = UsingKeys && !wasUsingKeys;
     }
 
     /// <summary>One stick axis as a pair of directions, with a little hysteresis so a stick near the threshold does not flutter.</summary>

@@ -17,6 +17,18 @@ public sealed class Button : Widget
     /// <summary>True between the pointer going down on the button and going up.</summary>
     public bool Pressed { get; internal set; }
 
+    /// <summary>Whether the keyboard and gamepad focus can rest on it (false for a hidden button or one that keys already cover).</summary>
+    public bool Focusable { get; set; } = true;
+
+    /// <summary>Where the focus goes first when the button's panel comes on top.</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>Keys that press it while its panel is on top, wherever the focus is.</summary>
+    public ButtonShortcut Shortcut { get; set; }
+
+    /// <summary>True while the keyboard and gamepad focus is on it and shown.</summary>
+    public bool Focused { get; internal set; }
+
     /// <summary>Presses the button as the player would; nothing happens when it is not usable.</summary>
     public bool Click()
     {

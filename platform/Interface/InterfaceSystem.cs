@@ -4,7 +4,7 @@ using Quartet.Platform.Input;
 
 namespace Quartet.Platform.Interface;
 
-/// <summary>The scene's widgets: feeds them the pointer once a frame, after input is sampled.</summary>
+/// <summary>The scene's widgets: feeds them the pointer, then the keys and gamepad, once a frame, after input is sampled.</summary>
 public sealed class InterfaceSystem
 {
     readonly List<Widget> widgets = new();
@@ -13,6 +13,12 @@ public sealed class InterfaceSystem
     float extraHeight;
 
     public IReadOnlyList<Widget> Widgets => widgets;
+
+    /// <summary>The keyboard and gamepad focus over the topmost panel's buttons.</summary>
+    public FocusNavigator Focus { get; } = new();
+
+    /// <summary>The colour of the ring drawn round the focused button.</summary>
+    public Color FocusColor { get; set; } = new(1f, 0.79f, 0.24f);
 
     internal void Register(Widget w) => widgets.Add(w);
     internal void Unregister(Widget w)
@@ -25,7 +31,7 @@ public sealed class InterfaceSystem
     /// <summary>True when the pointer is over a visible button or joystick (so scripts may ignore it).</summary>
     public bool PointerOverInterface { get; private set; }
 
-    internal void Process(InputState input, Screen screen)
+    internal void Process(InputState input, Screen screen, float unscaledDelta)
     {
         var p = Canvas.FromScreen(input.PointerPosition, screen.Size);
         extraHeight = Canvas.ExtraHeightFor(screen.Size);
@@ -59,6 +65,8 @@ public sealed class InterfaceSystem
             b.Pressed = false;
             if (input.PointerUp && b.Visible && UiPlacement.Place(b, extraHeight).Contains(p)) b.Click();
         }
+
+        Focus.Process(widgets, input, unscaledDelta);
     }
 
     /// <summary>The topmost visible button or joystick under a canvas point (as placed on this frame's canvas).</summary>

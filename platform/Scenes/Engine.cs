@@ -104,7 +104,7 @@ public sealed class Engine
         // interface's reaction to it (buttons, joystick).
         Input.Sample(windowPointer.Map(input, Screen));
         // A button's operation is game code: it fails as a script call does.
-        try { scene.Interface.Process(Input, Screen); }
+        try { scene.Interface.Process(Input, Screen, u); }
         catch (Exception e) when (Failures.Contains) { Failures.Report(null, "a button's operation", e); }
 
         // 6. Frame step, in creation order.
