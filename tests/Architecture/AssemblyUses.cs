@@ -148,30 +148,22 @@ public sealed class AssemblyUses : ISignatureTypeProvider<ImmutableArray<Assembl
         switch (token.Kind)
         {
             case HandleKind.FieldDefinition:
-            {
                 var field = md.GetFieldDefinition((FieldDefinitionHandle)token);
                 AddVia(field.GetDeclaringType(), md.GetString(field.Name));
                 break;
-            }
             case HandleKind.MethodDefinition:
-            {
                 var method = md.GetMethodDefinition((MethodDefinitionHandle)token);
                 AddVia(method.GetDeclaringType(), md.GetString(method.Name));
                 break;
-            }
             case HandleKind.MemberReference:
-            {
                 var reference = md.GetMemberReference((MemberReferenceHandle)token);
                 AddVia(reference.Parent, md.GetString(reference.Name));
                 break;
-            }
             case HandleKind.MethodSpecification:
-            {
                 var spec = md.GetMethodSpecification((MethodSpecificationHandle)token);
                 AddToken(spec.Method);
                 foreach (var argument in spec.DecodeSignature(this, null)) AddAll(argument);
                 break;
-            }
             case HandleKind.StandaloneSignature:
                 AddSignature(md.GetStandaloneSignature((StandaloneSignatureHandle)token).DecodeMethodSignature(this, null));
                 break;
@@ -247,7 +239,7 @@ public sealed class AssemblyUses : ISignatureTypeProvider<ImmutableArray<Assembl
     /// <summary>The nested types' names from the outermost one down, "" for a top-level type.</summary>
     string NestedPath(TypeDefinitionHandle handle)
     {
-        var path = "";
+        string path = "";
         var type = md.GetTypeDefinition(handle);
         while (type.IsNested)
         {
