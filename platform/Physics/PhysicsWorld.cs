@@ -257,17 +257,22 @@ public sealed class PhysicsWorld
         return next;
     }
 
+    /// <summary>
+    /// A removed object's scripts get no further calls. The other side is told of a contact with an
+    /// object that is only on its way out (removal at the end of the frame) until it leaves, so two
+    /// objects that both touched it in a step both hear of it; one removed at once is not touching anything.
+    /// </summary>
     static void SendContact(Collider own, Collider other, Vector2 point)
     {
         var obj = own.Object;
-        if (obj.IsRemoved || other.Object.IsRemoved) return;
+        if (obj.IsRemoved || other.Object.IsGone) return;
         var scripts = obj.Scripts;
         for (int i = 0; i < scripts.Count; i++)
         {
             var s = scripts[i];
             if (!s.IsLive || !s.Calls.ContactBegin) continue;
             s.CallContactBegin(new ContactInfo(own, other, point));
-            if (obj.IsRemoved || other.Object.IsRemoved) return;
+            if (obj.IsRemoved || other.Object.IsGone) return;
         }
     }
 

@@ -53,6 +53,33 @@ public class CarSceneRunTests
         Assert.True(Controller(host).otherPnl[PanelEntries.PausePanel].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Coin", 4, 0, 2, "CoinSound")]          // +2 coins, a sound and a text, twice
+    [InlineData("Bomb", 0, -14, 4, "")]                 // -7 each, an explosion at the bomb and a text at the part, twice
+    [InlineData("Wrench", 0, 10, 2, "WrenchSound")]     // +5 each
+    public void A_pickup_that_touches_the_body_and_a_wheel_in_one_step_counts_once_for_each(string pickup, int coins, int health,
+        int shown, string sound)
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(), CarRig.Store(lngInfo: 1), seed: 4, frameTime: 0.02f);
+        host.Start(GameScenes.Car);
+        var spawner = host.Scene.FindByName("Spawner")!.Get<SpawnerCarLVL>()!;
+        spawner.stop = true;                                       // only this test's pickup
+        var car = Car(host);
+        host.Run(10);
+        car.crrntHCar = car.healthCar - 20;
+
+        // Where the front wheel reaches up into the body: the copy overlaps both from its first step.
+        var wheel = host.Scene.FindByName("FrontWheel")!.Position;
+        var copy = host.Scene.Spawn(spawner.enemies.First(t => t.Name == pickup), wheel + new Vector3(0, 0.25f, 0));
+        host.Audio.Events.Clear();
+        host.Step();                                               // one frame of 0.02 s: one physics step
+
+        Assert.True(copy.IsGone);
+        int texts = host.Scene.Objects.Count(o => o.Name is "FloatingText" or "Explosion" && !o.IsRemoved);
+        int sounds = host.Audio.Events.Count(e => e.Action == "play" && e.Source == sound);
+        Assert.Equal((coins, car.healthCar - 20 + health, shown, sound == "" ? 0 : 2), (car.moneyHave, car.crrntHCar, texts, sounds));
+    }
+
     [Fact]
     public void Three_minutes_of_racing_run_through_the_weather_and_every_runs_coins_reach_the_shop_record()
     {

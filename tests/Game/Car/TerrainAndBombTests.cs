@@ -101,7 +101,7 @@ public class TerrainAndBombTests
         rig.Host.RunFor(4f);
         Assert.True(bomb.IsRemoved);
         Assert.Empty(Booms(rig.Host));
-        Assert.True(rig.Car.crrntHCar is 13 or 6, "health " + rig.Car.crrntHCar);   // one or two parts touched it
+        Assert.Equal(13, rig.Car.crrntHCar);   // only the front wheel reached it before it left, at the end of that frame
     }
 
     [Fact]

@@ -77,10 +77,13 @@ public class ContactTests
         Assert.InRange(ball.Position.Y, 0.22f, 0.28f);
     }
 
-    [Fact]
-    public void An_object_removed_by_an_event_gets_no_later_event_of_that_step_and_disabled_scripts_get_none()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_object_removed_by_an_event_gets_no_later_event_of_that_step_and_disabled_scripts_get_none(bool atOnce)
     {
-        // Two balls land on a pad in the same step; the pad removes itself at its first report.
+        // Two balls land on a pad in the same step; the pad removes itself at its first report,
+        // at the end of the frame or at once.
         EventLog padLog = null!, aLog = null!, bLog = null!, offLog = null!;
         SceneObject pad = null!;
         var host = Run(s =>
@@ -88,7 +91,14 @@ public class ContactTests
             Floor(s, y: -3);
             pad = s.Add(new SceneObject("pad") { Position = new Vector3(0, -0.5f, 0) });
             pad.Add(new BoxCollider { Size = new Vector2(4, 1) });
-            padLog = pad.Add(new EventLog { OnEvent = (log, kind, other) => log.Object.Scene!.Remove(log.Object) });
+            padLog = pad.Add(new EventLog
+            {
+                OnEvent = (log, kind, other) =>
+                {
+                    if (atOnce) log.Object.Scene!.RemoveNow(log.Object);
+                    else log.Object.Scene!.Remove(log.Object);
+                },
+            });
             aLog = Ball(s, "a", new Vector2(-1, 0.3f)).Add(new EventLog());
             bLog = Ball(s, "b", new Vector2(1, 0.3f)).Add(new EventLog());
             offLog = Ball(s, "off", new Vector2(5, 0.3f)).Add(new EventLog());
@@ -97,9 +107,11 @@ public class ContactTests
         host.Run(60);
         Assert.Single(padLog.Lines);
         Assert.True(pad.IsGone);
-        // The pad left: the balls' reports about it were dropped, and both fell on to the floor.
-        Assert.Equal(new[] { "contact floor" }, Trim(aLog.Lines));
-        Assert.Equal(new[] { "contact floor" }, Trim(bLog.Lines));
+        // Both balls fell on to the floor once the pad had left. Until the end of the frame the pad
+        // was still there, so each ball heard of touching it; removed at once, it touched nothing more.
+        var expected = atOnce ? new[] { "contact floor" } : new[] { "contact pad", "contact floor" };
+        Assert.Equal(expected, Trim(aLog.Lines));
+        Assert.Equal(expected, Trim(bLog.Lines));
         Assert.Empty(offLog.Lines);
     }
 
