@@ -48,7 +48,12 @@ public sealed class FocusNavigator
     {
         if (Focus != null) Focus.Focused = false;
         Collect(widgets);
-        if (candidates.Count == 0) { repeating = InputKeys.None; return; }
+        if (candidates.Count == 0)
+        {
+            Focus = null;
+            repeating = InputKeys.None;
+            return;
+        }
 
         var pressed = input.KeysPressed;
         bool reveal = input.SwitchedToKeys;
