@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Quartet.Scenes;
 
 namespace Quartet.Tests.Architecture;
@@ -18,6 +19,45 @@ public class LayeringTests
     {
         var wrong = new Layers("Quartet").Violations(gameUses.Value, "Quartet");
         Assert.True(wrong.Count == 0, wrong.Count + " wrong-way uses:\n" + string.Join("\n", wrong));
+    }
+
+    /// <summary>
+    /// Constants leave no trace in compiled code (GameScenes.Fall compiles to 1), so the sources are
+    /// read too: every namespace of the game a file names, in its usings or in qualified names.
+    /// </summary>
+    [Fact]
+    public void The_game_sources_name_only_the_layers_they_may_use()
+    {
+        var layers = new Layers("Quartet");
+        var sources = Path.Combine(RepositoryRoot(), "game");
+        var wrong = new List<string>();
+        foreach (var file in Directory.EnumerateFiles(sources, "*.cs", SearchOption.AllDirectories))
+        {
+            var name = Path.GetRelativePath(sources, file);
+            if (name.StartsWith("obj" + Path.DirectorySeparatorChar) || name.StartsWith("bin" + Path.DirectorySeparatorChar)) continue;
+            var lines = File.ReadAllLines(file);
+            var ns = lines.Select(l => Regex.Match(l, @"^namespace ([\w.]+);")).FirstOrDefault(m => m.Success)?.Groups[1].Value ?? "";
+            var from = layers.Of(ns, Path.GetFileNameWithoutExtension(file));
+            if (from == null) continue;
+            for (int i = 0; i < lines.Length; i++)
+            {
+                var line = lines[i].TrimStart();
+                if (line.StartsWith("//") || line.StartsWith("namespace ")) continue;
+                foreach (Match m in Regex.Matches(line, @"\bQuartet(\.\w+)+"))
+                {
+                    var why = Layers.Why(from, layers.Of(m.Value, ""));
+                    if (why != null) wrong.Add("game/" + name + ":" + (i + 1) + " names " + m.Value + ": " + why);
+                }
+            }
+        }
+        Assert.True(wrong.Count == 0, wrong.Count + " wrong-way names:\n" + string.Join("\n", wrong));
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Quartet.slnx"))) return dir.FullName;
+        throw new DirectoryNotFoundException("no Quartet.slnx above " + AppContext.BaseDirectory);
     }
 
     [Fact]

@@ -59,7 +59,7 @@ public sealed class Layers
             if (from == null) continue;
             string? why;
             if (from == Unknown) why = "its namespace is in no layer: put it under Profile, Menu, Framework, Levels.<level> or Scenes";
-            else if (use.UsedAssembly == gameAssembly) why = Between(from, Of(use.UsedNamespace, use.Used));
+            else if (use.UsedAssembly == gameAssembly) why = Why(from, Of(use.UsedNamespace, use.Used));
             else why = Outside(from, use);
             if (why == null) continue;
             var v = new Violation(use, why);
@@ -69,7 +69,7 @@ public sealed class Layers
     }
 
     /// <summary>Why a layer may not name a layer of the game; null when it may.</summary>
-    static string? Between(string from, string? to)
+    public static string? Why(string from, string? to)
     {
         if (to == null || to == Unknown || to == from) return null;
         if (from == Scenes || from == Startup) return null;
