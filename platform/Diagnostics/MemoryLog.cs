@@ -1,14 +1,17 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Quartet.Platform.Diagnostics;
 
 /// <summary>
 /// Long-run measurement: appends the process's resident memory and managed heap to a file at a
 /// fixed interval, from a timer thread, so the frame loop pays nothing. Started only when
-/// <see cref="FileVariable"/> names a file (soak runs).
+/// <see cref="FileVariable"/> names a file (soak runs). A driver that wants samples taken at the
+/// same point of its cycle (say, each return to the menu) sends SIGUSR1: that sample is marked.
 /// One line a sample: seconds since start, resident bytes, live managed heap bytes (after a full
-/// collection, so garbage does not blur the figure), collections so far (gen 0, 1, 2).
+/// collection, so garbage does not blur the figure), collections so far (gen 0, 1, 2), and
+/// "timer" or "mark".
 /// </summary>
 public sealed class MemoryLog : IDisposable
 {
@@ -19,13 +22,19 @@ public sealed class MemoryLog : IDisposable
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly Timer timer;
     readonly object gate = new();
+    readonly PosixSignalRegistration? mark;
     bool disposed;
+
+    /// <summary>SIGUSR1 on Linux (the signal's number; .NET names only the portable signals).</summary>
+    const int MarkSignal = 10;
 
     MemoryLog(string path, TimeSpan interval)
     {
         this.path = path;
-        File.WriteAllText(path, "# seconds resident_bytes live_heap_bytes gen0 gen1 gen2\n");
-        timer = new Timer(_ => Sample(), null, TimeSpan.Zero, interval);
+        File.WriteAllText(path, "# seconds resident_bytes live_heap_bytes gen0 gen1 gen2 kind\n");
+        timer = new Timer(_ => Sample("timer"), null, TimeSpan.Zero, interval);
+        if (OperatingSystem.IsLinux())
+            mark = PosixSignalRegistration.Create((PosixSignal)MarkSignal, c => { c.Cancel = true; ThreadPool.QueueUserWorkItem(_ => Sample("mark")); });
     }
 
     /// <summary>Starts sampling when the environment asks for it (interval in seconds, default 60); otherwise null.</summary>
@@ -56,7 +65,7 @@ public sealed class MemoryLog : IDisposable
         return self.WorkingSet64;
     }
 
-    void Sample()
+    void Sample(string kind)
     {
         lock (gate)
         {
@@ -68,7 +77,8 @@ public sealed class MemoryLog : IDisposable
                 live.ToString(CultureInfo.InvariantCulture),
                 GC.CollectionCount(0).ToString(CultureInfo.InvariantCulture),
                 GC.CollectionCount(1).ToString(CultureInfo.InvariantCulture),
-                GC.CollectionCount(2).ToString(CultureInfo.InvariantCulture));
+                GC.CollectionCount(2).ToString(CultureInfo.InvariantCulture),
+                kind);
             try { File.AppendAllText(path, line + "\n"); }
             catch (IOException) { }
         }
@@ -77,10 +87,11 @@ public sealed class MemoryLog : IDisposable
     public void Dispose()
     {
         timer.Dispose();
+        mark?.Dispose();
         lock (gate)
         {
             if (disposed) return;
-            Sample();
+            Sample("timer");
             disposed = true;
         }
     }

@@ -9,10 +9,11 @@ namespace Quartet.Tests.Proofs;
 /// <summary>
 /// Soak: the real game in a real window under Xvfb, cycling through the menu (shop, settings) and
 /// every level with real input events (xdotool: taps, drags, arrow keys, Escape), while the game
-/// samples its resident memory and live managed heap (QUARTET_MEMORY_LOG). Short form: under a
-/// minute, checking the run survives and the sampler works. Long form (QUARTET_LONG=1): an hour,
-/// sampled each minute; after the first five minutes both figures stay within 5 % of the
-/// five-minute sample.
+/// samples its resident memory and live managed heap (QUARTET_MEMORY_LOG): each minute, and at the
+/// start of every cycle, back in the menu. Short form: about a minute, checking the run survives
+/// and the sampler works. Long form (QUARTET_LONG=1): an hour; after the first five minutes the
+/// cycle-start samples stay within 5 % of the first of them, and so do the ten-minute means of the
+/// minute samples.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
 [Trait("Suite", "Proofs")]
@@ -78,6 +79,7 @@ public sealed class SoakTests : IDisposable
         while [ $SECONDS -lt $DURATION ]; do
           alive
           cycle=$((cycle + 1))
+          sleep 1; kill -USR1 $game    # a sample marked at the same point of every cycle: back in the menu
           tap 240 438          # Heroes: browse forward and back, then Back
           tap 408 280 0.3; tap 408 280 0.3; tap 72 280 0.3
           tap 240 750 1
@@ -141,12 +143,16 @@ public sealed class SoakTests : IDisposable
         Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result + "\n" + gameErrors);
         Assert.DoesNotContain("failed", gameErrors);
 
-        var samples = MemorySample.Read(memlog);
-        output.WriteLine("minute  resident MiB  live heap MiB  gen0/1/2");
-        foreach (var s in samples)
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}  {1,12:0.00}  {2,13:0.00}  {3}/{4}/{5}",
-                s.Seconds / 60, s.Resident / 1048576.0, s.LiveHeap / 1048576.0, s.Gen0, s.Gen1, s.Gen2));
-        Assert.True(samples.Count >= duration / interval - 1, "too few memory samples: " + samples.Count);
+        var all = MemorySample.Read(memlog);
+        output.WriteLine("minute  resident MiB  live heap MiB  gen0/1/2  sample");
+        foreach (var s in all)
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}  {1,12:0.00}  {2,13:0.00}  {3}/{4}/{5}  {6}",
+                s.Seconds / 60, s.Resident / 1048576.0, s.LiveHeap / 1048576.0, s.Gen0, s.Gen1, s.Gen2,
+                s.Marked ? "in the menu, start of a cycle" : "each " + interval + " s"));
+        var timed = all.Where(s => !s.Marked).ToList();
+        var marked = all.Where(s => s.Marked).ToList();
+        Assert.True(timed.Count >= duration / interval - 1, "too few memory samples: " + timed.Count);
+        Assert.NotEmpty(marked);
 
         // The run reached the levels: the fall level stored a depth record on its way out.
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(temp, "settings.json")));
@@ -154,22 +160,41 @@ public sealed class SoakTests : IDisposable
         Assert.True(profile.RootElement.GetProperty("maxScore").GetSingle() > 0f, "the fall level ran");
 
         if (!Long) return;
-        var baseline = samples.First(s => s.Seconds >= 5 * 60 - 1);
-        double residentGrowth = 0, heapGrowth = 0;
-        foreach (var s in samples.Where(s => s.Seconds >= baseline.Seconds))
-        {
-            residentGrowth = Math.Max(residentGrowth, Math.Abs(s.Resident - baseline.Resident) / (double)baseline.Resident);
-            heapGrowth = Math.Max(heapGrowth, Math.Abs(s.LiveHeap - baseline.LiveHeap) / (double)baseline.LiveHeap);
-        }
+        // Samples taken at the same point of the cycle (back in the menu) compare like with like:
+        // after the first five minutes each stays within 5 % of the first one after minute 5.
+        var later = marked.Where(s => s.Seconds >= 5 * 60).ToList();
+        Assert.True(later.Count >= 10, "too few cycles after minute 5: " + later.Count);
+        double resident = Spread(later, s => s.Resident), heap = Spread(later, s => s.LiveHeap);
+        // The minute samples fall anywhere in the cycle (a level's content or the menu's): their
+        // ten-minute means after minute 5 are held to the same 5 %.
+        var windows = timed.Where(s => s.Seconds >= 5 * 60).Chunk(10).Where(w => w.Length == 10).ToList();
+        double windowResident = Spread(windows, w => (long)w.Average(s => s.Resident));
+        double windowHeap = Spread(windows, w => (long)w.Average(s => s.LiveHeap));
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "after minute 5: resident within {0:0.00} %, live heap within {1:0.00} % of the minute-5 sample", residentGrowth * 100, heapGrowth * 100));
-        Assert.True(residentGrowth <= 0.05, "resident memory moved " + (residentGrowth * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %");
-        Assert.True(heapGrowth <= 0.05, "the live heap moved " + (heapGrowth * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %");
+            "after minute 5, at the start of each cycle: resident within {0:0.00} %, live heap within {1:0.00} % of the first ({2} cycles)",
+            resident * 100, heap * 100, later.Count));
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "after minute 5, ten-minute means of the minute samples: resident within {0:0.00} %, live heap within {1:0.00} % of the first ({2} windows)",
+            windowResident * 100, windowHeap * 100, windows.Count));
+        Assert.True(resident <= 0.05, "resident memory moved " + Percent(resident));
+        Assert.True(heap <= 0.05, "the live heap moved " + Percent(heap));
+        Assert.True(windowResident <= 0.05, "resident memory's ten-minute mean moved " + Percent(windowResident));
+        Assert.True(windowHeap <= 0.05, "the live heap's ten-minute mean moved " + Percent(windowHeap));
     }
+
+    /// <summary>The largest departure of any figure from the first one, as a fraction of the first.</summary>
+    static double Spread<T>(IReadOnlyList<T> items, Func<T, long> figure)
+    {
+        if (items.Count == 0) return 0;
+        double first = figure(items[0]);
+        return items.Max(i => Math.Abs(figure(i) - first) / first);
+    }
+
+    static string Percent(double fraction) => (fraction * 100).ToString("0.0", CultureInfo.InvariantCulture) + " %";
 
     static string ReadOrEmpty(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
 
-    sealed record MemorySample(double Seconds, long Resident, long LiveHeap, int Gen0, int Gen1, int Gen2)
+    sealed record MemorySample(double Seconds, long Resident, long LiveHeap, int Gen0, int Gen1, int Gen2, bool Marked)
     {
         public static List<MemorySample> Read(string path)
         {
@@ -180,7 +205,7 @@ public sealed class SoakTests : IDisposable
                 var f = line.Split(' ');
                 list.Add(new MemorySample(double.Parse(f[0], CultureInfo.InvariantCulture), long.Parse(f[1], CultureInfo.InvariantCulture),
                     long.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture),
-                    int.Parse(f[4], CultureInfo.InvariantCulture), int.Parse(f[5], CultureInfo.InvariantCulture)));
+                    int.Parse(f[4], CultureInfo.InvariantCulture), int.Parse(f[5], CultureInfo.InvariantCulture), f[6] == "mark"));
             }
             return list;
         }
