@@ -11,6 +11,9 @@ public sealed class GameOptions
     public int? Frames;
     public string? Screenshot;
     public (int Width, int Height)? Window;
+    public string? Record;
+    public string? Replay;
+    public bool Headless;
     public bool Help;
 
     public const string Usage =
@@ -23,6 +26,10 @@ public sealed class GameOptions
         "  --frames N          quit through the normal quit path after N frames\n" +
         "  --screenshot FILE   write a PNG of the window at the last frame (with --frames)\n" +
         "  --window WxH        open the window at this size, e.g. 1000x600 (else the size kept from the last run)\n" +
+        "  --record FILE       write the run (seed, starting save, every frame's time and input) to FILE\n" +
+        "  --replay FILE       play a recorded run back exactly, from its own seed, scene and starting save;\n" +
+        "                      with --data-dir, its starting save replaces the one in DIR and its end is kept there\n" +
+        "  --headless          with --replay: no window; print whether the run ended as recorded\n" +
         "  --help              show this text\n";
 
     /// <summary>Parses the flags; returns null and sets error on a bad command line.</summary>
@@ -53,6 +60,15 @@ public sealed class GameOptions
                     if (!TrySize(Next(), out var size)) { error = "--window needs a size such as 480x854"; return null; }
                     o.Window = size;
                     break;
+                case "--record":
+                    o.Record = Next();
+                    if (string.IsNullOrEmpty(o.Record)) { error = "--record needs a file name"; return null; }
+                    break;
+                case "--replay":
+                    o.Replay = Next();
+                    if (string.IsNullOrEmpty(o.Replay)) { error = "--replay needs a recorded run"; return null; }
+                    break;
+                case "--headless": o.Headless = true; break;
                 case "--scene":
                     if (!TryInt(Next(), out o.Scene) || o.Scene < 0) { error = "--scene needs a scene number (0 or more)"; return null; }
                     break;
@@ -69,6 +85,8 @@ public sealed class GameOptions
                     return null;
             }
         }
+        if (o.Replay != null && o.Record != null) { error = "--record and --replay cannot be used together"; return null; }
+        if (o.Headless && o.Replay == null) { error = "--headless needs --replay (the game itself needs a window)"; return null; }
         return o;
     }
 

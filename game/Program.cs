@@ -1,6 +1,7 @@
 using Quartet;
 using Quartet.Platform.Diagnostics;
 using Quartet.Platform.Hosts;
+using Quartet.Platform.Replay;
 using Quartet.Scenes;
 
 var options = GameOptions.Parse(args, out var error);
@@ -23,6 +24,8 @@ if (options.Scene >= catalogue.Count)
     return 2;
 }
 
+if (options.Replay != null) return ReplayCommand.Run(options, catalogue);
+
 if (!DesktopHost.HasDisplay())
 {
     Console.Error.WriteLine("quartet: no display found (DISPLAY and WAYLAND_DISPLAY are unset); the game needs a window. " +
@@ -35,8 +38,10 @@ var settings = StoredSettings.Open(dataFolder);
 var seed = options.Seed ?? Environment.TickCount;
 // Soak runs sample memory from a timer thread (QUARTET_MEMORY_LOG names the file).
 using var memoryLog = MemoryLog.FromEnvironment();
+using var recorder = options.Record == null ? null : RunRecorder.Start(options.Record, seed, options.Scene, settings);
 return new DesktopHost(new DesktopHostOptions
 {
+    Recorder = recorder,
     Frames = options.Frames,
     Screenshot = options.Screenshot,
     Window = options.Window,

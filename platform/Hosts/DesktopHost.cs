@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 using Quartet.Platform.Audio;
 using Quartet.Platform.Diagnostics;
@@ -40,6 +41,7 @@ public sealed class DesktopHost
         // A failing script call is logged and the game goes on (see ScriptFailures).
         var failures = new ScriptFailures(rethrow: false, options.LogFolder == null ? null : new LogFile(options.LogFolder));
         var engine = new Engine(scenes, settings, seed, audio, failures);
+        engine.Recorder = options.Recorder;
         var renderer = new SceneRenderer();
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;
@@ -60,6 +62,7 @@ public sealed class DesktopHost
                 exitCode = 70;
             }
             engine.Shutdown();
+            options.Recorder?.Finish(engine);
         }
         finally
         {
@@ -77,6 +80,8 @@ public sealed class DesktopHost
         int frames = 0;
         int appliedRate = int.MinValue;
         bool first = true;
+        var overlay = new FrameTimeOverlay(renderer.Font);
+        long frameStart = Stopwatch.GetTimestamp();
         while (true)
         {
             if (Raylib.WindowShouldClose()) { engine.Quit(); return; }
@@ -94,16 +99,36 @@ public sealed class DesktopHost
             // The first frame has no measured time before it: count it as one frame at the cap.
             float dt = first ? 1f / rate : Raylib.GetFrameTime();
             first = false;
+            if (options.Replay is { } replay)
+            {
+                // The recorded frame in place of the window's: its time, its screen size, its input.
+                if (frames >= replay.Frames.Count) return;
+                var recorded = replay.Frames[frames];
+                engine.Screen.Resize(recorded.ScreenWidth, recorded.ScreenHeight);
+                dt = recorded.FrameTime;
+                input = recorded.Input;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F3)) overlay.Toggle();
+
+            long engineStart = Stopwatch.GetTimestamp();
             engine.RunFrame(dt, input);
+            long engineTicks = Stopwatch.GetTimestamp() - engineStart;
             audio.Tick();
             frames++;
             if (options.Frames is int limit && frames >= limit) engine.Quit();
-            bool last = engine.QuitRequested;
+            bool last = engine.QuitRequested || frames == options.Replay?.Frames.Count;
 
+            long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(engine);
+            overlay.Draw(engine.Screen.Size);
+            if (overlay.Shown) Rlgl.DrawRenderBatchActive();
+            long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
+            long now = Stopwatch.GetTimestamp();
+            overlay.Meter.Add(now - frameStart, engineTicks, engine.PhysicsTicks, drawTicks);
+            frameStart = now;
             if (last) return;
         }
     }

@@ -1,3 +1,5 @@
+using Quartet.Platform.Replay;
+
 namespace Quartet.Platform.Hosts;
 
 /// <summary>How the desktop host runs: for automation, a frame count to quit after and a screenshot to take.</summary>
@@ -21,4 +23,10 @@ public sealed class DesktopHostOptions
 
     /// <summary>The folder of the game's log (the data folder); without one, failures go to standard error only.</summary>
     public string? LogFolder;
+
+    /// <summary>Write every frame of the run to this recorder (--record).</summary>
+    public RunRecorder? Recorder;
+
+    /// <summary>Play this recorded run instead of reading the window's input (--replay); quit at its end.</summary>
+    public RunRecording? Replay;
 }

@@ -1,7 +1,9 @@
+using System.Diagnostics;
 using Quartet.Platform.Audio;
 using Quartet.Platform.Drawing;
 using Quartet.Platform.Input;
 using Quartet.Platform.Numbers;
+using Quartet.Platform.Replay;
 using Quartet.Platform.Storage;
 using Quartet.Platform.Timing;
 
@@ -49,6 +51,12 @@ public sealed class Engine
     /// <summary>True once quitting was asked for; the host ends after the current frame.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>When set, every frame is written to it exactly as the engine receives it (a run to replay).</summary>
+    public RunRecorder? Recorder { get; set; }
+
+    /// <summary>Stopwatch ticks the last frame spent in its physics steps (the frame-time overlay shows them).</summary>
+    public long PhysicsTicks { get; private set; }
+
     /// <summary>Raised after a new scene has been built (the host prepares its drawing then).</summary>
     public event Action<Scene>? SceneLoaded;
 
@@ -73,6 +81,8 @@ public sealed class Engine
     /// <summary>Runs one frame with the measured unscaled frame time and this frame's raw input.</summary>
     public void RunFrame(float unscaledDelta, in InputFrame input)
     {
+        Recorder?.Write(unscaledDelta, Screen.Width, Screen.Height, input);
+        PhysicsTicks = 0;
         // A stalled frame counts as at most a third of a second; this also caps the physics steps
         // per frame (16 at most), so one slow frame cannot snowball into ever more steps.
         float u = Math.Clamp(unscaledDelta, 0f, GameTime.MaxFrameTime);
@@ -90,6 +100,7 @@ public sealed class Engine
         scene.RunStartCalls();
 
         // 4. Physics steps from the accumulator; none while the time scale is 0.
+        long physicsStart = Stopwatch.GetTimestamp();
         physicsAccumulator += u * Time.Scale;
         Time.InPhysicsStep = true;
         while (physicsAccumulator >= GameTime.FixedStep && !scene.Dropped)
@@ -99,6 +110,7 @@ public sealed class Engine
             scene.RunPhysicsStep(GameTime.FixedStep);
         }
         Time.InPhysicsStep = false;
+        PhysicsTicks = Stopwatch.GetTimestamp() - physicsStart;
 
         // 5. Input for this frame (the pointer from window pixels into the game's screen), then the
         // interface's reaction to it (buttons, joystick).

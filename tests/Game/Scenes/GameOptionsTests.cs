@@ -26,7 +26,21 @@ public class GameOptionsTests
         Assert.Contains("--screenshot", GameOptions.Usage);
     }
 
+    [Fact]
+    public void Recording_and_replay_flags_are_read()
+    {
+        var record = GameOptions.Parse(new[] { "--record", "run.qrec", "--seed", "3" }, out _)!;
+        Assert.Equal(("run.qrec", null, false), (record.Record, record.Replay, record.Headless));
+        var replay = GameOptions.Parse(new[] { "--replay", "run.qrec", "--headless" }, out _)!;
+        Assert.Equal((null, "run.qrec", true), (replay.Record, replay.Replay, replay.Headless));
+        Assert.Contains("--replay", GameOptions.Usage);
+    }
+
     [Theory]
+    [InlineData("--record")]
+    [InlineData("--replay")]
+    [InlineData("--headless")]
+    [InlineData("--record", "a.qrec", "--replay", "b.qrec")]
     [InlineData("--scene")]
     [InlineData("--scene", "one")]
     [InlineData("--scene", "-1")]
