@@ -49,7 +49,7 @@ internal static class ReplayCommand
                 Multisample = Environment.GetEnvironmentVariable("QUARTET_MSAA") == "1",
             };
             // The window opens at the recorded size, so the picture is the one the player saw.
-            if (recording.Frames.Count > 0) window.Window = (recording.Frames[0].ScreenWidth, recording.Frames[0].ScreenHeight);
+            if (recording.Frames.Count > 0) window.Window = (recording.Frames[0].WindowWidth, recording.Frames[0].WindowHeight);
             return new DesktopHost(window).Run(catalogue, settings, recording.Seed, recording.FirstScene);
         }
         finally

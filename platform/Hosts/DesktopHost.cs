@@ -101,10 +101,10 @@ public sealed class DesktopHost
             first = false;
             if (options.Replay is { } replay)
             {
-                // The recorded frame in place of the window's: its time, its screen size, its input.
+                // The recorded frame in place of the window's: its time, its window size, its input.
                 if (frames >= replay.Frames.Count) return;
                 var recorded = replay.Frames[frames];
-                engine.Screen.Resize(recorded.ScreenWidth, recorded.ScreenHeight);
+                engine.Screen.Resize(recorded.WindowWidth, recorded.WindowHeight);
                 dt = recorded.FrameTime;
                 input = recorded.Input;
             }
@@ -121,7 +121,7 @@ public sealed class DesktopHost
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(engine);
-            overlay.Draw(engine.Screen.Size);
+            overlay.Draw(engine.Screen);
             if (overlay.Shown) Rlgl.DrawRenderBatchActive();
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);

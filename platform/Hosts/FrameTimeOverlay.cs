@@ -47,12 +47,13 @@ internal sealed class FrameTimeOverlay
 
     public void Toggle() => Shown = !Shown;
 
-    public void Draw(Vector2 screen)
+    /// <summary>Draws in window pixels, over the game's area of the window (after the scene's drawing gave the window back).</summary>
+    public void Draw(Screen screen)
     {
         if (!Shown) return;
         if (Meter.Version != shownVersion) Refresh();
-        float s = Canvas.ScaleFor(screen);
-        var o = Canvas.OffsetFor(screen);
+        float s = Canvas.ScaleFor(screen.Size);
+        var o = Canvas.OffsetFor(screen.Size) + new Vector2(screen.Left, screen.Top);
         float height = Pad + TitleSize + 8f + 10f + 8f + RowHeight * 5f + Pad - 4f;
         var plate = new Rectangle(o.X + Left * s, o.Y + Top * s, Width * s, height * s);
         Raylib.DrawRectangleRounded(plate, 2f * Radius / height, 12, Plate);

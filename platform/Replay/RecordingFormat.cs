@@ -9,7 +9,7 @@ namespace Quartet.Platform.Replay;
 /// The run file's layout, shared by the writer and the reader. Little-endian, in this order:
 /// the magic text, the format version, a fingerprint and the size of the input frame, the seed,
 /// the first scene, the starting save (JSON text); then one record per frame ('F': frame time,
-/// screen width and height, the input frame's bytes); then, when the run ended normally, the end
+/// window width and height, the input frame's bytes); then, when the run ended normally, the end
 /// ('E': frame count, state hash, final save). A file cut short (the game died) still replays up
 /// to its last whole frame.
 /// </summary>

@@ -27,7 +27,7 @@ public static class Replayer
         for (int i = 0; i < frames.Count; i++)
         {
             var frame = frames[i];
-            engine.Screen.Resize(frame.ScreenWidth, frame.ScreenHeight);
+            engine.Screen.Resize(frame.WindowWidth, frame.WindowHeight);
             engine.RunFrame(frame.FrameTime, frame.Input);
         }
         engine.Shutdown();

@@ -53,13 +53,13 @@ public sealed class RunRecorder : IDisposable
     }
 
     /// <summary>One frame as the engine receives it. Allocates nothing.</summary>
-    public void Write(float frameTime, int screenWidth, int screenHeight, in InputFrame input)
+    public void Write(float frameTime, int windowWidth, int windowHeight, in InputFrame input)
     {
         if (finished) return;
         writer.Write(RecordingFormat.FrameTag);
         writer.Write(frameTime);
-        writer.Write(screenWidth);
-        writer.Write(screenHeight);
+        writer.Write(windowWidth);
+        writer.Write(windowHeight);
         writer.Write(MemoryMarshal.AsBytes(new ReadOnlySpan<InputFrame>(in input)));
         frames++;
         if (frames % FlushEvery == 0) writer.Flush();

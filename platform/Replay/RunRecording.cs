@@ -72,8 +72,8 @@ public sealed class RunRecording
                     var frame = new RecordedFrame
                     {
                         FrameTime = reader.ReadSingle(),
-                        ScreenWidth = reader.ReadInt32(),
-                        ScreenHeight = reader.ReadInt32(),
+                        WindowWidth = reader.ReadInt32(),
+                        WindowHeight = reader.ReadInt32(),
                     };
                     if (reader.Read(inputBytes, 0, inputBytes.Length) != inputBytes.Length) return;
                     frame.Input = MemoryMarshal.Read<InputFrame>(inputBytes);

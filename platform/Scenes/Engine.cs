@@ -81,7 +81,7 @@ public sealed class Engine
     /// <summary>Runs one frame with the measured unscaled frame time and this frame's raw input.</summary>
     public void RunFrame(float unscaledDelta, in InputFrame input)
     {
-        Recorder?.Write(unscaledDelta, Screen.Width, Screen.Height, input);
+        Recorder?.Write(unscaledDelta, Screen.WindowWidth, Screen.WindowHeight, input);
         PhysicsTicks = 0;
         // A stalled frame counts as at most a third of a second; this also caps the physics steps
         // per frame (16 at most), so one slow frame cannot snowball into ever more steps.
