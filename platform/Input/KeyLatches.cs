@@ -1,13 +1,10 @@
-using System.Numerics;
-
 namespace Quartet.Platform.Input;
 
 /// <summary>One <see cref="PressLatch"/> per followed key: the keys held now and those pressed since the last frame in, the keys to deliver out.</summary>
 public sealed class KeyLatches
 {
-    static readonly int count = BitOperations.Log2((uint)InputKeys.PadStart) + 1;
-
-    readonly PressLatch[] latches = new PressLatch[count];
+    // One for every bit of the flags, so a key added later is latched too.
+    readonly PressLatch[] latches = new PressLatch[32];
 
     public InputKeys Next(InputKeys down, InputKeys pressedSince)
     {
