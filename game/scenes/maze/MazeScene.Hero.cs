@@ -27,7 +27,7 @@ public static partial class MazeScene
         }
 
         var skin = hero.AddChild(new SceneObject("Skin"));
-        skin.Add(new SpriteRenderer { Sprite = HeroArt.Hero(0), Size = new Vector2(1f, 1f), Order = 10 });
+        skin.Add(new SpriteRenderer { Sprite = MazeHeroArt.Hero(0), Size = new Vector2(0.95f, 0.95f), Order = 10 });
 
         var script = new HeroMaze
         {
@@ -55,10 +55,11 @@ public static partial class MazeScene
         script.collHero = new[] { round, boxy };
 
         var lamp = hero.AddChild(new SceneObject("Lamp"));
-        lamp.Add(new Light { Color = Color.White, Radius = 4.2f, Intensity = 1f });
-        // A faint halo so the hero's surroundings never go fully black while the lamp flickers.
+        lamp.Add(new Light { Color = Color.White, Radius = 4.4f, Intensity = 1f });
+        // A steady halo under the lamp: when the lamp flickers off, the room the hero stands in and the
+        // openings of the next ones still show, so a flicker never leaves the player blind.
         var halo = hero.AddChild(new SceneObject("Halo"));
-        halo.Add(new Light { Color = Color.Hex("#8090FF"), Radius = 1.5f, Intensity = 0.45f });
+        halo.Add(new Light { Color = Color.Hex("#A8B4FF"), Radius = 3.2f, Intensity = 0.7f });
         hero.AddChild(new SceneObject("WispTarget", "HPinfo"));
 
         hero.Add(script);
@@ -70,7 +71,7 @@ public static partial class MazeScene
     static Sprite[] Skins()
     {
         var skins = new Sprite[HeroArt.SkinCount];
-        for (int k = 0; k < skins.Length; k++) skins[k] = HeroArt.Hero(k);
+        for (int k = 0; k < skins.Length; k++) skins[k] = MazeHeroArt.Hero(k);
         return skins;
     }
 

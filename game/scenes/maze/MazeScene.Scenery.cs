@@ -16,9 +16,9 @@ public static partial class MazeScene
         // The hero in the middle of the view.
         o.Add(new CameraFollow { dampTime = 0.18f, offsety = -0.75f });
         o.Add(new ScreenMobRes { WidthOrHeight = 0f });
-        // While the hero walks the view pulls back a little, to see further down the corridor.
-        var animator = o.Add(new Animator());
-        animator.Reactions.Add(new AnimatorReaction("CamAnim", ReactionEffect.Zoom) { Amount = -0.07f });
+        // The hero's script marks walking on this animator ("CamAnim"); the view keeps its size, so
+        // starting and stopping never jolt the camera in and out.
+        o.Add(new Animator());
         return o;
     }
 

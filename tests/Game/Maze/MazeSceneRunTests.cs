@@ -96,6 +96,7 @@ public class MazeSceneRunTests
         var way = ShortestWay();
 
         int next = 0;
+        double started = host.Engine.Time.Elapsed;
         long limit = host.Engine.Time.FrameCount + 120 * 60;
         while (host.Engine.Time.Scale == 1f && host.Engine.Time.FrameCount < limit)
         {
@@ -106,11 +107,14 @@ public class MazeSceneRunTests
             stick.Push(MathF.Abs(d.X) > MathF.Abs(d.Y) ? new Vector2(MathF.Sign(d.X), 0) : new Vector2(0, MathF.Sign(d.Y)));
             host.Step();
         }
+        double walked = host.Engine.Time.Elapsed - started;
         stick.Release();
         host.Step();
 
         Assert.Equal(0f, host.Engine.Time.Scale);
         Assert.True(hero.crrnthlth > 0f);
+        // Turns and all, the shortest way leaves half the countdown for a newcomer's wrong turns.
+        Assert.True(walked <= MazeScene.Countdown / 2, "the shortest way took " + walked + " s");
         var panel = Controller(host).otherPnl[PanelEntries.MazeExitPanel];
         Assert.True(panel.ActiveSelf);
         Assert.True(Controller(host).lngTextpanel[PanelEntries.MazeExitText2].ActiveSelf);
@@ -125,6 +129,46 @@ public class MazeSceneRunTests
         host.Step();
         Assert.Equal("Menu", host.Scene.Name);
         Assert.Equal(100 + coins, MazeRig.StoredCoins(store));
+    }
+
+    [Fact]
+    public void The_shortest_way_is_at_most_half_the_countdown_at_the_heros_speed()
+    {
+        var way = ShortestWay();
+        // Every step goes from a room to a wall line's gap or back: two steps a room, 1.25 m each.
+        float metres = way.Count * MazeScene.Half;
+        Assert.Equal(24, way.Count / 2);
+        Assert.True(metres / MazeScene.HeroSpeed <= MazeScene.Countdown / 2, metres / MazeScene.HeroSpeed + " s");
+    }
+
+    [Fact]
+    public void The_view_keeps_its_size_walking_or_standing_and_a_steady_halo_lights_the_room_while_the_lamp_flickers()
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(), MazeRig.Store(lngInfo: 1), seed: 3, frameTime: 1f / 60f);
+        host.Start(GameScenes.Maze);
+        var camera = host.Scene.FindByName("Main Camera")!;
+        var animator = camera.Get<Animator>()!;
+        var lamp = host.Scene.FindByName("Lamp")!;
+        var halo = host.Scene.FindByName("Halo")!.Get<Light>()!;
+        var stick = new Stick(host);
+        float size = camera.Get<Camera>()!.OrthographicSize;
+        int lampOff = 0;
+        for (int frame = 0; frame < 600; frame++)
+        {
+            if (frame == 120) stick.Push(new Vector2(0, 1));
+            if (frame == 300) stick.Release();
+            host.Step();
+            animator.Evaluate(host.Engine.Time.Elapsed, out float scale, out _);
+            Assert.Equal(1f, scale);
+            Assert.Equal(size, camera.Get<Camera>()!.OrthographicSize);
+            if (!lamp.ActiveSelf)
+            {
+                lampOff++;
+                // The halo reaches past the room the hero stands in (2 m across) to the next doorways.
+                Assert.True(halo.Object.ActiveInHierarchy && halo.Radius >= MazeScene.RoomSize * 1.5f && halo.Intensity >= 0.6f);
+            }
+        }
+        Assert.True(lampOff > 0, "the lamp never flickered");
     }
 
     [Fact]
