@@ -77,10 +77,10 @@ public static partial class CarScene
         var car = new CarScript
         {
             iFcars = controller,
-            healthCar = 50,
+            healthCar = 60,
             // Slower than the car's defaults: the planet is small, and the player must be able to hold the top.
-            maxSpeed = -600f,
-            maxBackSpeed = 450f,
+            maxSpeed = -450f,
+            maxBackSpeed = 300f,
             heroSprite = driver,
             car = o,
             carBipSnd = beep,
@@ -119,8 +119,8 @@ public static partial class CarScene
 
         var front = Wheel(scene, o, "FrontWheel", FrontAnchor, car, materials);
         var back = Wheel(scene, o, "BackWheel", BackAnchor, car, materials);
-        o.Add(new WheelJoint { ConnectedBody = front, Anchor = FrontAnchor, MaxMotorTorque = 5f, Frequency = 5f, DampingRatio = 0.7f });
-        o.Add(new WheelJoint { ConnectedBody = back, Anchor = BackAnchor, MaxMotorTorque = 5f, Frequency = 5f, DampingRatio = 0.7f });
+        o.Add(new WheelJoint { ConnectedBody = front, Anchor = FrontAnchor, MaxMotorTorque = 10f, Frequency = 5f, DampingRatio = 0.7f });
+        o.Add(new WheelJoint { ConnectedBody = back, Anchor = BackAnchor, MaxMotorTorque = 10f, Frequency = 5f, DampingRatio = 0.7f });
         o.Add(car);
         o.Add(new CarsCheck { carsList = bodies });
         return car;

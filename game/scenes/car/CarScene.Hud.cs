@@ -23,10 +23,10 @@ public static partial class CarScene
         stick.Add(new Joystick { Rect = new UiRect(36, 650, 170, 170), Range = 60f });
         // The controls, beside the stick on a backing of their own so the planet never shows through the words.
         var hint = Ui.Panel(canvas, "Hint", new UiRect(220, 702, 252, 126), Style.Panel, blocks: false);
-        Ui.Text(hint, "HintEn1", "Right: gas", new UiRect(232, 710, 228, 26), Style.SmallSize, Style.Text, TextAlign.Left);
-        Ui.Text(hint, "HintEn2", "Left: brake, back", new UiRect(232, 736, 228, 26), Style.SmallSize, Style.Text, TextAlign.Left);
-        Ui.Text(hint, "HintRu1", "Вправо: газ", new UiRect(232, 768, 228, 26), Style.SmallSize, Style.TextMuted, TextAlign.Left);
-        Ui.Text(hint, "HintRu2", "Влево: тормоз, назад", new UiRect(232, 794, 228, 26), Style.SmallSize, Style.TextMuted, TextAlign.Left);
+        Ui.Text(hint, "HintEn1", "Hold right: gas", new UiRect(232, 710, 228, 26), Style.SmallSize, Style.Text, TextAlign.Left);
+        Ui.Text(hint, "HintEn2", "Bomb ahead? Left: brake", new UiRect(232, 736, 228, 26), Style.SmallSize, Style.Text, TextAlign.Left);
+        Ui.Text(hint, "HintRu1", "Держи вправо: газ", new UiRect(232, 768, 228, 26), Style.SmallSize, Style.TextMuted, TextAlign.Left);
+        Ui.Text(hint, "HintRu2", "Бомба? Влево: тормоз", new UiRect(232, 794, 228, 26), Style.SmallSize, Style.TextMuted, TextAlign.Left);
         return hud;
     }
 }

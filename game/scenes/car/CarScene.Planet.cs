@@ -11,7 +11,7 @@ public static partial class CarScene
         var o = scene.Add(new SceneObject("Planet", BombChecker.TerrainTag));
         o.Position = new Vector3(0, -PlanetRadius, 0);
         var body = o.Add(new Body { Type = BodyType.Kinematic });
-        o.Add(new PlanetTurn { planet = body, spin = PlanetSpin, easeTime = 6f });
+        o.Add(new PlanetTurn { planet = body, spin = PlanetSpin, easeTime = 2f, keep = PlanetKeep, leastSpin = PlanetLeastSpin, mostSpin = PlanetMostSpin });
         o.Add(new PolygonCollider { Points = Circle(PlanetRadius, 72), Material = materials.Ground });
         o.Add(new SpriteRenderer { Sprite = CarArt.Planet, Size = new Vector2(PlanetRadius * 2f, PlanetRadius * 2f), Order = 0 });
         var winter = o.Add(new Animator());

@@ -32,15 +32,17 @@ public static partial class CarScene
 
         var coin = Loot("Coin", CarScript.CoinTag, Sprites.Coin, 0.5f, materials.Loot, x => x.Add(new CircleCollider { Radius = 0.24f }));
         var wrench = Loot("Wrench", CarScript.WrenchTag, Sprites.Wrench, 0.7f, materials.Loot, x => x.Add(new BoxCollider { Size = new Vector2(0.6f, 0.22f) }));
+        // Bombs sink slowly, so a driver sees each one coming and has time to brake out of its way.
         var bomb = Loot("Bomb", CarScript.BombTag, Sprites.Bomb, 0.7f, materials.Bomb, x =>
         {
+            x.Get<Body>()!.GravityScale = BombFall;
             x.Add(new CircleCollider { Radius = 0.27f, Offset = new Vector2(-0.03f, -0.04f) });
             x.Add(new BombChecker { floatPoint = Explosion(0.6f) });
         });
 
         o.Add(new SpawnerCarLVL
         {
-            enemies = new[] { coin, coin, coin, coin, coin, bomb, bomb, bomb, wrench },
+            enemies = new[] { coin, coin, coin, coin, coin, bomb, bomb, wrench },
             spawnValues = new Vector3(3.5f, 0, 0),
             planet = planet,
             standartPhscs = materials.Ground,

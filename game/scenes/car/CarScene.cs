@@ -18,6 +18,12 @@ public static partial class CarScene
     /// <summary>The planet's full turn, degrees per second, counter-clockwise: its top runs left at about 1.5 units/s. It starts when the player first steers.</summary>
     public const float PlanetSpin = 6f;
 
+    /// <summary>How the turn follows the car: extra degrees per second per degree ahead of the top, and its bounds.</summary>
+    public const float PlanetKeep = 1f, PlanetLeastSpin = 1.5f, PlanetMostSpin = 18f;
+
+    /// <summary>The bombs' share of gravity: they sink slowly enough to be seen and dodged.</summary>
+    public const float BombFall = 0.4f;
+
     public const float ViewHalfHeight = 8f;
     public const int HumpCount = 10;
 
@@ -37,6 +43,7 @@ public static partial class CarScene
         var planet = BuildPlanet(scene, materials);
         var car = BuildCar(scene, controller, camera, hud, materials);
         controller.carScript = car;
+        planet.Get<PlanetTurn>()!.car = car.Object;
         BuildHumps(planet, car.Object, materials);
         BuildDeadZone(scene);
         BuildSpawnZone(scene, camera);
@@ -53,7 +60,7 @@ public static partial class CarScene
         public readonly PhysicsMaterial Ice = new("Ice", friction: 0.12f);
         public readonly PhysicsMaterial Tyre = new("Tyre", friction: 1.2f);
         public readonly PhysicsMaterial Loot = new("Loot", friction: 0.6f, bounciness: 0.2f);
-        public readonly PhysicsMaterial Bomb = new("Bomb", friction: 0.5f, bounciness: 0.35f);
+        public readonly PhysicsMaterial Bomb = new("Bomb", friction: 0.6f, bounciness: 0.1f);
     }
 
     sealed class Hud
