@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "bare-window") return BarePrograms.Window(int.Parse(args[1]));
         var suites = new (string Name, Action Run)[]
         {
             ("engine", EngineBench.Run),
@@ -16,6 +17,7 @@ public static class Program
             ("scenes", SceneBench.Run),
             ("fall", FallLevelBench.Run),
             ("memory", MemoryBench.Run),
+            ("window", WindowBench.Run),
         };
         foreach (var (name, run) in suites)
         {

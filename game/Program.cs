@@ -47,4 +47,5 @@ return new DesktopHost(new DesktopHostOptions
     Window = options.Window,
     Multisample = Environment.GetEnvironmentVariable("QUARTET_MSAA") == "1",
     LogFolder = dataFolder,
+    Warmup = () => Rehearsal.Run(options.Scene),
 }).Run(catalogue, settings, seed, options.Scene);

@@ -193,10 +193,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     ClipData? ClipDataFor(SoundClip clip)
     {
-        if (!device || clip.Samples.Length == 0) return null;
+        if (!device) return null;
         if (clip.HostData is ClipData known) return known;
-        var pcm = new short[clip.Samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * 32767f);
+        var samples = clip.Samples;
+        if (samples.Length == 0) return null;
+        var pcm = new short[samples.Length];
+        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
         Sound sound;
         fixed (short* p = pcm)
         {

@@ -1,10 +1,13 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Quartet.Platform.Drawing;
 
 /// <summary>
 /// Turns a sprite's vector shapes into RGBA pixels, anti-aliased from signed distances (one pixel of
 /// soft edge). Pure managed code so it runs headless; the desktop host uploads the result as a texture.
+/// The pixel loops are compiled optimised at once: they run while a scene starts, before tiered
+/// compilation would have got to them.
 /// </summary>
 public static class ShapeRasterizer
 {
@@ -52,6 +55,7 @@ public static class ShapeRasterizer
     /// level averages the 2 x 2 (or, at an odd edge, the nearest) texels of the level above, weighted
     /// by alpha so transparent texels lend no colour.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void BuildMipmaps(byte[] data, int width, int height, int levels, int channels)
     {
         int src = 0, w = width, h = height;
@@ -59,60 +63,89 @@ public static class ShapeRasterizer
         {
             int nw = Math.Max(1, w / 2), nh = Math.Max(1, h / 2);
             int dst = src + w * h * channels;
-            for (int y = 0; y < nh; y++)
+            // Large levels are filtered in bands of rows on several threads.
+            if (nw * nh >= 64 * 1024)
             {
-                int y0 = Math.Min(h - 1, y * 2), y1 = Math.Min(h - 1, y * 2 + 1);
-                for (int x = 0; x < nw; x++)
-                {
-                    int x0 = Math.Min(w - 1, x * 2), x1 = Math.Min(w - 1, x * 2 + 1);
-                    int a = src + (y0 * w + x0) * channels, b = src + (y0 * w + x1) * channels;
-                    int c = src + (y1 * w + x0) * channels, d = src + (y1 * w + x1) * channels;
-                    int o = dst + (y * nw + x) * channels;
-                    if (channels == 4)
-                    {
-                        int wa = data[a + 3], wb = data[b + 3], wc = data[c + 3], wd = data[d + 3];
-                        int sum = wa + wb + wc + wd;
-                        for (int k = 0; k < 3; k++)
-                            data[o + k] = sum > 0
-                                ? (byte)((data[a + k] * wa + data[b + k] * wb + data[c + k] * wc + data[d + k] * wd + sum / 2) / sum)
-                                : (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
-                        data[o + 3] = (byte)((sum + 2) >> 2);
-                    }
-                    else
-                    {
-                        for (int k = 0; k < channels; k++)
-                            data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
-                    }
-                }
+                int from = src, to = dst, fw = w, fh = h;
+                Parallel.For(0, (nh + 31) / 32, band => FilterRows(data, from, to, fw, fh, channels, band * 32, Math.Min(nh, band * 32 + 32)));
             }
+            else FilterRows(data, src, dst, w, h, channels, 0, nh);
             src = dst;
             w = nw;
             h = nh;
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void FilterRows(byte[] data, int src, int dst, int w, int h, int channels, int firstRow, int endRow)
+    {
+        int nw = Math.Max(1, w / 2);
+        for (int y = firstRow; y < endRow; y++)
+        {
+            int y0 = Math.Min(h - 1, y * 2), y1 = Math.Min(h - 1, y * 2 + 1);
+            for (int x = 0; x < nw; x++)
+            {
+                int x0 = Math.Min(w - 1, x * 2), x1 = Math.Min(w - 1, x * 2 + 1);
+                int a = src + (y0 * w + x0) * channels, b = src + (y0 * w + x1) * channels;
+                int c = src + (y1 * w + x0) * channels, d = src + (y1 * w + x1) * channels;
+                int o = dst + (y * nw + x) * channels;
+                if (channels == 4)
+                {
+                    int wa = data[a + 3], wb = data[b + 3], wc = data[c + 3], wd = data[d + 3];
+                    int sum = wa + wb + wc + wd;
+                    for (int k = 0; k < 3; k++)
+                        data[o + k] = sum > 0
+                            ? (byte)((data[a + k] * wa + data[b + k] * wb + data[c + k] * wc + data[d + k] * wd + sum / 2) / sum)
+                            : (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                    data[o + 3] = (byte)((sum + 2) >> 2);
+                }
+                else
+                {
+                    for (int k = 0; k < channels; k++)
+                        data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                }
+            }
+        }
+    }
+
+    // Pictures larger than this many pixels are painted in bands of rows on several threads.
+    const int BandedPixels = 128 * 1024;
+    const int BandRows = 64;
+
     static void RasterizeInto(Sprite sprite, int width, int height, byte[] rgba)
+    {
+        if (width * height < BandedPixels) PaintRows(sprite, width, height, rgba, 0, height - 1);
+        else Parallel.For(0, (height + BandRows - 1) / BandRows, band =>
+            PaintRows(sprite, width, height, rgba, band * BandRows, Math.Min(height, (band + 1) * BandRows) - 1));
+        BleedColour(rgba, width, height);
+    }
+
+    /// <summary>Every shape in order, over the rows from first to last (rows are independent of each other).</summary>
+    static void PaintRows(Sprite sprite, int width, int height, byte[] rgba, int first, int last)
     {
         float sx = width / MathF.Max(sprite.Size.X, 0.001f);
         float sy = height / MathF.Max(sprite.Size.Y, 0.001f);
         float pixelsPerUnit = MathF.Min(sx, sy);
+        var rows = new RowRange(first, last);
         foreach (var shape in sprite.Shapes)
         {
             if (shape.OutlineWidth > 0 && shape.Outline.A > 0)
             {
                 // An opaque fill covers the inside of the outline; with no fill the outline is a ring.
-                Paint(rgba, width, height, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Outline, 0f, shape.Fill.A > 0 ? 0f : shape.OutlineWidth);
-                if (shape.Fill.A > 0) Paint(rgba, width, height, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, shape.OutlineWidth);
+                Paint(rgba, width, rows, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Outline, 0f, shape.Fill.A > 0 ? 0f : shape.OutlineWidth);
+                if (shape.Fill.A > 0) Paint(rgba, width, rows, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, shape.OutlineWidth);
             }
             else if (shape.Fill.A > 0)
             {
-                Paint(rgba, width, height, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, 0f);
+                Paint(rgba, width, rows, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, 0f);
             }
         }
-        BleedColour(rgba, width, height);
     }
 
+    readonly record struct RowRange(int First, int Last);
+
     /// <summary>Signed distance from a point to a shape's edge in shape units (negative inside).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static float Distance(Shape shape, Vector2 p) => shape switch
     {
         CircleShape c => Vector2.Distance(p, c.Center) - c.Radius,
@@ -147,27 +180,42 @@ public static class ShapeRasterizer
         return (min - new Vector2(margin), max + new Vector2(margin));
     }
 
-    static void Paint(byte[] rgba, int width, int height, float sx, float sy, Vector2 size, float ppu,
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Paint(byte[] rgba, int width, RowRange rows, float sx, float sy, Vector2 size, float ppu,
         Shape shape, Color color, float inset, float ring = 0f)
     {
+        byte r = ToByte(color.R), g = ToByte(color.G), b = ToByte(color.B);
+        bool opaque = color.A >= 1f;
         var (min, max) = Bounds(shape, 2f / ppu);
         // Shape space: origin at the centre, y up. Pixel rows go down.
         int x0 = Math.Max(0, (int)MathF.Floor((min.X + size.X * 0.5f) * sx));
         int x1 = Math.Min(width - 1, (int)MathF.Ceiling((max.X + size.X * 0.5f) * sx));
-        int y0 = Math.Max(0, (int)MathF.Floor((size.Y * 0.5f - max.Y) * sy));
-        int y1 = Math.Min(height - 1, (int)MathF.Ceiling((size.Y * 0.5f - min.Y) * sy));
+        int y0 = Math.Max(rows.First, (int)MathF.Floor((size.Y * 0.5f - max.Y) * sy));
+        int y1 = Math.Min(rows.Last, (int)MathF.Ceiling((size.Y * 0.5f - min.Y) * sy));
         for (int y = y0; y <= y1; y++)
         {
             float py = size.Y * 0.5f - (y + 0.5f) / sy;
+            // Pixels whose centres lie this far inside are fully covered: no distance to work out.
+            var (fullFrom, fullTo) = ring > 0f ? (1, 0) : FullSpan(shape, py, inset + 0.5f / ppu, sx, size.X);
             for (int x = x0; x <= x1; x++)
             {
-                float px = (x + 0.5f) / sx - size.X * 0.5f;
-                float d = (Distance(shape, new Vector2(px, py)) + inset) * ppu;
-                float coverage = Math.Clamp(0.5f - d, 0f, 1f);
-                if (ring > 0f) coverage -= Math.Clamp(0.5f - d - ring * ppu, 0f, 1f);
+                float coverage;
+                if (x >= fullFrom && x <= fullTo) coverage = 1f;
+                else
+                {
+                    float px = (x + 0.5f) / sx - size.X * 0.5f;
+                    float d = (Distance(shape, new Vector2(px, py)) + inset) * ppu;
+                    coverage = Math.Clamp(0.5f - d, 0f, 1f);
+                    if (ring > 0f) coverage -= Math.Clamp(0.5f - d - ring * ppu, 0f, 1f);
+                }
                 if (coverage <= 0f) continue;
-                float a = color.A * coverage;
                 int i = (y * width + x) * 4;
+                if (opaque && coverage >= 1f)
+                {
+                    rgba[i] = r; rgba[i + 1] = g; rgba[i + 2] = b; rgba[i + 3] = 255;
+                    continue;
+                }
+                float a = color.A * coverage;
                 float da = rgba[i + 3] * (1f / 255f);
                 float outA = a + da * (1f - a);
                 if (outA <= 0f) continue;
@@ -180,12 +228,48 @@ public static class ShapeRasterizer
         }
     }
 
+    /// <summary>
+    /// The pixel columns of a row (at py, shape units) whose centres lie at least depth inside a circle
+    /// or an unturned box; an empty range (from &gt; to) for other shapes and rows.
+    /// </summary>
+    static (int From, int To) FullSpan(Shape shape, float py, float depth, float sx, float width)
+    {
+        float centre, half;
+        switch (shape)
+        {
+            case CircleShape c:
+            {
+                float r = c.Radius - depth, dy = py - c.Center.Y;
+                if (r <= 0f || MathF.Abs(dy) >= r) return (1, 0);
+                centre = c.Center.X;
+                half = MathF.Sqrt(r * r - dy * dy);
+                break;
+            }
+            case RoundedBoxShape b when b.Rotation == 0:
+            {
+                float radius = MathF.Min(b.Radius, MathF.Min(b.Size.X, b.Size.Y) * 0.5f);
+                // Rows through the straight sides only; the rounded corners are left to the distance.
+                if (MathF.Abs(py - b.Center.Y) > b.Size.Y * 0.5f - MathF.Max(radius, depth)) return (1, 0);
+                centre = b.Center.X;
+                half = b.Size.X * 0.5f - depth;
+                if (half <= 0f) return (1, 0);
+                break;
+            }
+            default: return (1, 0);
+        }
+        // Pixel x has its centre at (x + 0.5) / sx - width / 2; a small margin keeps rounding on the safe side.
+        int from = (int)MathF.Ceiling((centre - half + width * 0.5f) * sx - 0.5f + 0.01f);
+        int to = (int)MathF.Floor((centre + half + width * 0.5f) * sx - 0.5f - 0.01f);
+        return (from, to);
+    }
+
     static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 
     /// <summary>
     /// Gives fully transparent pixels the colour of their nearest painted neighbour, so filtering and
     /// mipmaps do not pull dark fringes in from the empty border.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void BleedColour(byte[] px, int width, int height)
     {
         var known = new bool[width * height];
@@ -194,8 +278,9 @@ public static class ShapeRasterizer
         var queued = new bool[width * height];
         for (int i = 0; i < known.Length; i++) known[i] = px[i * 4 + 3] > 0;
         // Start from the empty pixels that touch painted ones, then grow ring by ring.
-        for (int i = 0; i < known.Length; i++)
-            if (!known[i] && TouchesKnown(known, i % width, i / width, width, height)) { frontier.Add(i); queued[i] = true; }
+        for (int y = 0, i = 0; y < height; y++)
+            for (int x = 0; x < width; x++, i++)
+                if (!known[i] && TouchesKnown(known, x, y, width, height)) { frontier.Add(i); queued[i] = true; }
         for (int pass = 0; pass < 16 && frontier.Count > 0; pass++)
         {
             foreach (int i in frontier)
@@ -233,6 +318,7 @@ public static class ShapeRasterizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static bool TouchesKnown(bool[] known, int x, int y, int width, int height)
     {
         for (int dy = -1; dy <= 1; dy++)
@@ -244,6 +330,7 @@ public static class ShapeRasterizer
         return false;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static Vector2 Rotate(Vector2 v, float degrees)
     {
         if (degrees == 0) return v;
@@ -252,6 +339,7 @@ public static class ShapeRasterizer
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float BoxDistance(Vector2 p, Vector2 half, float radius)
     {
         radius = MathF.Min(radius, MathF.Min(half.X, half.Y));
@@ -259,6 +347,7 @@ public static class ShapeRasterizer
         return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float EllipseDistance(Vector2 p, Vector2 r)
     {
         r = Vector2.Max(r, new Vector2(1e-4f));
@@ -268,6 +357,7 @@ public static class ShapeRasterizer
         return k0 * (k0 - 1f) / k1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;
@@ -276,6 +366,7 @@ public static class ShapeRasterizer
         return Vector2.Distance(p, a + ab * t);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static float PolygonDistance(Vector2 p, Vector2[] v)
     {
         if (v.Length < 3) return float.MaxValue;

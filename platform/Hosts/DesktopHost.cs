@@ -27,6 +27,9 @@ public sealed class DesktopHost
     public int Run(SceneCatalogue scenes, StoredSettings settings, int seed, int firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // The font's glyphs are rasterized, and the warm-up runs, while the window and its GL context are made.
+        var font = GameFont.Prepare();
+        var warmup = options.Warmup is { } work ? Task.Run(work) : Task.CompletedTask;
         var flags = ConfigFlags.ResizableWindow;
         // Multisampling smooths the interface's rounded boxes and the drawn lines; software GL pays for it.
         if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
@@ -38,11 +41,12 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var audio = RaylibAudioBackend.Open();
+        warmup.GetAwaiter().GetResult();
         // A failing script call is logged and the game goes on (see ScriptFailures).
         var failures = new ScriptFailures(rethrow: false, options.LogFolder == null ? null : new LogFile(options.LogFolder));
         var engine = new Engine(scenes, settings, seed, audio, failures);
         engine.Recorder = options.Recorder;
-        var renderer = new SceneRenderer();
+        var renderer = new SceneRenderer(new GameFont(font.Result));
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });

@@ -29,4 +29,10 @@ public sealed class DesktopHostOptions
 
     /// <summary>Play this recorded run instead of reading the window's input (--replay); quit at its end.</summary>
     public RunRecording? Replay;
+
+    /// <summary>
+    /// Work run on a worker thread while the window and its GL context are made (the first frame waits
+    /// for it): a rehearsal of the first scene, say, so its code is compiled before the player waits.
+    /// </summary>
+    public Action? Warmup;
 }

@@ -2,7 +2,7 @@ using System.Diagnostics;
 
 namespace Quartet.Platform.Hosts;
 
-/// <summary>Finds a system TTF with Latin and Cyrillic letters: fontconfig first, then the usual folders.</summary>
+/// <summary>Finds a system TTF with Latin and Cyrillic letters: the usual files, then fontconfig, then any Sans under the fonts folder.</summary>
 internal static class FontLocator
 {
     static readonly string[] knownFiles =
@@ -28,10 +28,11 @@ internal static class FontLocator
             }
             return null;
         }
-        var matched = FontConfig("DejaVu Sans");
-        if (matched != null) return matched;
+        // The usual places first: asking fontconfig starts a process, which costs more than the rest of start-up's look-ups.
         foreach (var f in knownFiles)
             if (File.Exists(f)) return f;
+        var matched = FontConfig("DejaVu Sans");
+        if (matched != null) return matched;
         try
         {
             if (Directory.Exists("/usr/share/fonts"))

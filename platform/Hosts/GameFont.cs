@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quartet.Platform.Drawing;
 using Raylib_cs;
 
 namespace Quartet.Platform.Hosts;
@@ -6,31 +7,102 @@ namespace Quartet.Platform.Hosts;
 /// <summary>
 /// The text font: a system TTF loaded with the Latin and Cyrillic glyphs, or raylib's built-in font
 /// when there is none (which shows Latin only). Draws from zero-terminated UTF-8 buffers, so cached
-/// texts cost no marshalling.
+/// texts cost no marshalling. The glyphs are rasterized and packed, with the atlas's mip levels, off
+/// the game thread (<see cref="Prepare"/>, started while the window opens); only the upload needs GL.
 /// </summary>
 internal sealed unsafe class GameFont : IDisposable
 {
     const int LoadSize = 48;
+    // raylib's padding around each packed glyph, as LoadFontEx uses.
+    const int GlyphPadding = 4;
     readonly bool owned;
 
-    public GameFont()
+    /// <summary>A font's glyphs and its packed atlas with every mip level, made without GL.</summary>
+    internal sealed class Atlas
+    {
+        public string Path = "";
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int GlyphCount;
+        public byte[] Pixels = Array.Empty<byte>();
+        public int Width, Height, Levels;
+    }
+
+    /// <summary>Finds the font and builds its atlas on a worker thread.</summary>
+    public static Task<Atlas?> Prepare() => Task.Run(Build);
+
+    static Atlas? Build()
     {
         var path = FontLocator.Find();
-        if (path != null)
+        if (path == null) return null;
+        // Printable ASCII and the Cyrillic block: 95 + 256 glyphs.
+        var codepoints = new int[95 + 256];
+        for (int i = 0; i < 95; i++) codepoints[i] = 32 + i;
+        for (int i = 0; i < 256; i++) codepoints[95 + i] = 0x400 + i;
+        int size = 0;
+        byte* file = Raylib.LoadFileData(path, ref size);
+        if (file == null) return null;
+        try
         {
-            // Printable ASCII and the Cyrillic block: 95 + 256 glyphs.
-            var codepoints = new int[95 + 256];
-            for (int i = 0; i < 95; i++) codepoints[i] = 32 + i;
-            for (int i = 0; i < 256; i++) codepoints[95 + i] = 0x400 + i;
-            var font = Raylib.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            GlyphInfo* glyphs;
+            fixed (int* cp = codepoints) glyphs = Raylib.LoadFontData(file, size, LoadSize, cp, codepoints.Length, FontType.Default);
+            if (glyphs == null) return null;
+            Rectangle* recs = null;
+            var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
+            if (image.Data == null || recs == null)
             {
-                Font = font;
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                return null;
+            }
+            // The atlas is grey and alpha, two bytes a texel.
+            if (image.Format != PixelFormat.UncompressedGrayAlpha) Raylib.ImageFormat(&image, PixelFormat.UncompressedGrayAlpha);
+            int levels = ShapeRasterizer.MipmapLevels(image.Width, image.Height);
+            long total = 0;
+            for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 2;
+            var pixels = new byte[total];
+            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2).CopyTo(pixels);
+            ShapeRasterizer.BuildMipmaps(pixels, image.Width, image.Height, levels, 2);
+            var atlas = new Atlas
+            {
+                Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length,
+                Pixels = pixels, Width = image.Width, Height = image.Height, Levels = levels,
+            };
+            Raylib.UnloadImage(image);
+            return atlas;
+        }
+        finally
+        {
+            Raylib.UnloadFileData(file);
+        }
+    }
+
+    public GameFont() : this(Build()) { }
+
+    public GameFont(Atlas? atlas)
+    {
+        if (atlas != null)
+        {
+            Texture2D texture;
+            fixed (byte* p = atlas.Pixels)
+                texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image
+                {
+                    Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = PixelFormat.UncompressedGrayAlpha,
+                });
+            if (texture.Id != 0)
+            {
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Font = new Font
+                {
+                    BaseSize = LoadSize, GlyphCount = atlas.GlyphCount, GlyphPadding = GlyphPadding,
+                    Texture = texture, Recs = atlas.Recs, Glyphs = atlas.Glyphs,
+                };
                 owned = true;
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                Font = font;
-                Path = path;
+                Path = atlas.Path;
+            }
+            else
+            {
+                Raylib.UnloadFontData(atlas.Glyphs, atlas.GlyphCount);
+                Raylib.MemFree(atlas.Recs);
             }
         }
         if (!owned)

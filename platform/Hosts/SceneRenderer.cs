@@ -22,16 +22,21 @@ internal sealed class SceneRenderer : IDisposable
     readonly DrawList list = new();
     uint emitterCount;
     readonly GameFont font;
-    readonly Sprite dot = new("dot", new Vector2(2, 2), new CircleShape(Vector2.Zero, 0.95f, Color.White)) { TextureSize = 32 };
+    /// <summary>The picture of a particle whose emitter has none.</summary>
+    internal static readonly Sprite ParticleDot = new("dot", new Vector2(2, 2), new CircleShape(Vector2.Zero, 0.95f, Color.White)) { TextureSize = 32 };
+    readonly Sprite dot = ParticleDot;
     Vector2[] lineBuffer = new Vector2[64];
     RenderTexture2D darkness;
     bool hasDarkness;
     Color focusColor;
     Scene? lastScene;
-    readonly List<Sprite> sceneSprites = new();
+    readonly List<Sprite> shownSprites = new();
+    readonly List<Sprite> laterSprites = new();
     readonly HashSet<Sprite> seenSprites = new();
 
-    public SceneRenderer() => font = new GameFont();
+    public SceneRenderer() : this(new GameFont()) { }
+
+    public SceneRenderer(GameFont font) => this.font = font;
 
     public GameFont Font => font;
 
@@ -96,26 +101,11 @@ internal sealed class SceneRenderer : IDisposable
     void BeginScene(Scene scene)
     {
         lastScene = scene;
-        sceneSprites.Clear();
-        seenSprites.Clear();
-        var objects = scene.Objects;
-        for (int i = 0; i < objects.Count; i++)
-        {
-            var comps = objects[i].Components;
-            for (int c = 0; c < comps.Count; c++)
-            {
-                var sprite = comps[c] switch
-                {
-                    SpriteRenderer sr => sr.Sprite,
-                    Image img => img.Sprite,
-                    ParticleEmitter pe => pe.Sprite ?? dot,
-                    _ => null,
-                };
-                if (sprite != null && seenSprites.Add(sprite)) sceneSprites.Add(sprite);
-            }
-        }
-        textures.BeginScene(sceneSprites);
-        sceneSprites.Clear();
+        SceneSprites.Collect(scene, dot, shownSprites, laterSprites, seenSprites);
+        textures.BeginScene(shownSprites, laterSprites);
+        TexturePreload.Clear();
+        shownSprites.Clear();
+        laterSprites.Clear();
         seenSprites.Clear();
     }
 

@@ -18,6 +18,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly Dictionary<string, Entry> byKey = new();
     readonly List<Entry> entries = new();
     readonly List<Entry> preparing = new();
+    readonly List<string> stale = new();
     int generation;
 
     sealed class Entry
@@ -31,6 +32,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public Sprite? Source;
         public byte[]? Pixels;
         public int Width, Height, Levels;
+        public Task? Background;
     }
 
     public int Count => entries.Count;
@@ -46,12 +48,18 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// A new scene starts: textures not drawn in the last scenes are unloaded, and the given sprites
-    /// (what the new scene shows) are rasterized on worker threads and uploaded now, before its first frame.
+    /// A new scene starts: textures not drawn in the last scenes are unloaded; the sprites it shows at
+    /// once are rasterized on worker threads and uploaded now, before its first frame; those it may
+    /// show later (on inactive objects) are rasterized in the background and uploaded when first drawn.
     /// </summary>
-    public void BeginScene(IReadOnlyList<Sprite> sprites)
+    public void BeginScene(IReadOnlyList<Sprite> shown, IReadOnlyList<Sprite> later)
     {
         generation++;
+        // Pictures rasterized in the background for a scene left before they were drawn are dropped.
+        foreach (var (key, e) in byKey)
+            if (!e.Loaded && e.LastUsed < generation - ScenesKept) stale.Add(key);
+        foreach (var key in stale) byKey.Remove(key);
+        stale.Clear();
         for (int i = entries.Count - 1; i >= 0; i--)
         {
             var e = entries[i];
@@ -63,19 +71,37 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
 
         preparing.Clear();
-        foreach (var sprite in sprites)
+        foreach (var sprite in shown)
         {
-            if (sprite.HostData is Entry { Loaded: true } known) { known.LastUsed = generation; continue; }
-            var key = SpriteKey.Of(sprite);
-            if (byKey.TryGetValue(key, out var shared)) { shared.LastUsed = generation; sprite.HostData = shared; continue; }
-            var e = new Entry { Key = key, Source = sprite };
-            byKey[key] = e;
+            var e = Find(sprite);
+            if (e.Loaded || e.Background != null) continue;
             preparing.Add(e);
-            sprite.HostData = e;
         }
         Parallel.For(0, preparing.Count, i => Rasterize(preparing[i]));
         foreach (var e in preparing) Upload(e);
         preparing.Clear();
+        foreach (var sprite in later)
+        {
+            var e = Find(sprite);
+            if (!e.Loaded && e.Background == null) e.Background = Task.Run(() => Rasterize(e));
+        }
+    }
+
+    /// <summary>The entry for a sprite's picture (made, not yet rasterized, when it is new), marked as used now.</summary>
+    Entry Find(Sprite sprite)
+    {
+        if (sprite.HostData is not Entry { Loaded: true } e)
+        {
+            var key = SpriteKey.Of(sprite);
+            if (!byKey.TryGetValue(key, out e!))
+            {
+                e = new Entry { Key = key, Source = sprite };
+                byKey[key] = e;
+            }
+            sprite.HostData = e;
+        }
+        e.LastUsed = generation;
+        return e;
     }
 
     public Texture2D Get(Sprite sprite)
@@ -85,21 +111,23 @@ internal sealed unsafe class SpriteTextures : IDisposable
             e.LastUsed = generation;
             return e.Texture;
         }
-        var key = SpriteKey.Of(sprite);
-        if (!byKey.TryGetValue(key, out var entry))
+        var entry = Find(sprite);
+        if (!entry.Loaded)
         {
-            entry = new Entry { Key = key, Source = sprite };
-            byKey[key] = entry;
-            Rasterize(entry);
+            if (entry.Background != null) entry.Background.Wait();
+            else Rasterize(entry);
             Upload(entry);
         }
-        entry.LastUsed = generation;
-        sprite.HostData = entry;
         return entry.Texture;
     }
 
     static void Rasterize(Entry e)
     {
+        if (TexturePreload.TryTake(e.Key, out var made))
+        {
+            (e.Pixels, e.Width, e.Height, e.Levels) = (made.Data, made.Width, made.Height, made.Levels);
+            return;
+        }
         var (w, h) = ShapeRasterizer.PixelSize(e.Source!);
         e.Pixels = ShapeRasterizer.RasterizeWithMipmaps(e.Source!, w, h, out e.Levels);
         e.Width = w;
@@ -119,6 +147,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         e.Bytes = e.Pixels!.LongLength;
         e.Pixels = null;
         e.Source = null;
+        e.Background = null;
         e.Loaded = true;
         e.LastUsed = generation;
         entries.Add(e);

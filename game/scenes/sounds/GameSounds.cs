@@ -1,67 +1,73 @@
 namespace Quartet.Scenes.Sounds;
 
-/// <summary>The game's sounds, synthesized once at first use.</summary>
+/// <summary>The game's sounds, each synthesized once, on worker threads, from the first use of the kit on.</summary>
 public static class GameSounds
 {
     const int R = int.MinValue; // a rest in a note line
 
-    public static readonly SoundClip Click = new SoundBuilder(0.06f)
+    public static readonly SoundClip Click = Synthesized("click", () => new SoundBuilder(0.06f)
         .Tone(0, 0.05f, 1400, 900, Waveform.Triangle, 0.8f, Envelope.Hit)
         .Noise(0, 0.015f, 0.3f, Envelope.Hit, 0.6f)
-        .Build("click", 0.7f);
+        .Build("click", 0.7f));
 
-    public static readonly SoundClip Coin = new SoundBuilder(0.32f)
+    public static readonly SoundClip Coin = Synthesized("coin", () => new SoundBuilder(0.32f)
         .Tone(0, 0.08f, 1319, 1319, Waveform.Square, 0.5f, Envelope.Pluck)
         .Tone(0.07f, 0.24f, 1976, 1976, Waveform.Square, 0.5f, new Envelope(0.002f, 0.1f, 0.4f, 0.12f))
-        .Build("coin", 0.75f);
+        .Build("coin", 0.75f));
 
-    public static readonly SoundClip Pickup = new SoundBuilder(0.3f)
+    public static readonly SoundClip Pickup = Synthesized("pickup", () => new SoundBuilder(0.3f)
         .Tone(0, 0.28f, 520, 1250, Waveform.Triangle, 0.8f, new Envelope(0.005f, 0.1f, 0.6f, 0.1f), 12, 0.02f)
         .Tone(0.05f, 0.22f, 780, 1870, Waveform.Sine, 0.35f, Envelope.Pluck)
-        .Build("pickup", 0.8f);
+        .Build("pickup", 0.8f));
 
-    public static readonly SoundClip Hit = new SoundBuilder(0.28f)
+    public static readonly SoundClip Hit = Synthesized("hit", () => new SoundBuilder(0.28f)
         .Tone(0, 0.25f, 180, 55, Waveform.Sine, 1f, new Envelope(0.001f, 0.2f, 0f, 0.05f))
         .Noise(0, 0.12f, 0.7f, Envelope.Hit, 0.35f)
-        .Build("hit", 0.95f);
+        .Build("hit", 0.95f));
 
-    public static readonly SoundClip Heartbeat = new SoundBuilder(0.9f)
+    public static readonly SoundClip Heartbeat = Synthesized("heartbeat", () => new SoundBuilder(0.9f)
         .Tone(0, 0.14f, 75, 48, Waveform.Sine, 1f, new Envelope(0.004f, 0.1f, 0.2f, 0.04f))
         .Tone(0.2f, 0.16f, 68, 42, Waveform.Sine, 0.85f, new Envelope(0.004f, 0.12f, 0.2f, 0.04f))
-        .Build("heartbeat", 0.9f);
+        .Build("heartbeat", 0.9f));
 
     /// <summary>A steady motor hum for looping; its pitch follows the car's speed.</summary>
-    public static readonly SoundClip EngineHum = new SoundBuilder(1f)
+    public static readonly SoundClip EngineHum = Synthesized("engine", () => new SoundBuilder(1f)
         .Tone(0, 1f, 55, 55, Waveform.Saw, 0.6f, new Envelope(0, 0, 1, 0), 7, 0.015f)
         .Tone(0, 1f, 110, 110, Waveform.Square, 0.2f, new Envelope(0, 0, 1, 0))
         .Noise(0, 1f, 0.15f, new Envelope(0, 0, 1, 0), 0.08f)
-        .Build("engine", 0.55f);
+        .Build("engine", 0.55f));
 
-    public static readonly SoundClip ReverseBeep = new SoundBuilder(0.9f)
+    public static readonly SoundClip ReverseBeep = Synthesized("reverse", () => new SoundBuilder(0.9f)
         .Tone(0, 0.38f, 1046, 1046, Waveform.Square, 0.6f, new Envelope(0.005f, 0.02f, 0.9f, 0.02f))
-        .Build("reverse", 0.5f);
+        .Build("reverse", 0.5f));
 
     /// <summary>A slow, wavering low drone for looping while a ghost is near.</summary>
-    public static readonly SoundClip GhostDrone = new SoundBuilder(3f)
+    public static readonly SoundClip GhostDrone = Synthesized("ghost", () => new SoundBuilder(3f)
         .Tone(0, 3f, 110, 104, Waveform.Sine, 0.6f, new Envelope(0.6f, 0.2f, 0.9f, 0.6f), 0.7f, 0.04f)
         .Tone(0, 3f, 165, 156, Waveform.Triangle, 0.3f, new Envelope(0.8f, 0.2f, 0.8f, 0.8f), 0.45f, 0.05f)
         .Noise(0, 3f, 0.12f, new Envelope(1f, 0.2f, 0.8f, 1f), 0.03f)
-        .Build("ghost", 0.6f);
+        .Build("ghost", 0.6f));
 
-    public static readonly SoundClip Scream = new SoundBuilder(1.1f)
+    public static readonly SoundClip Scream = Synthesized("scream", () => new SoundBuilder(1.1f)
         .Tone(0, 1.05f, 700, 1500, Waveform.Saw, 0.7f, new Envelope(0.02f, 0.2f, 0.8f, 0.4f), 9, 0.06f)
         .Tone(0, 1.05f, 1060, 2100, Waveform.Square, 0.25f, new Envelope(0.02f, 0.2f, 0.7f, 0.4f), 11, 0.05f)
         .Noise(0, 1f, 0.35f, new Envelope(0.01f, 0.3f, 0.5f, 0.5f), 0.5f)
-        .Build("scream", 0.9f);
+        .Build("scream", 0.9f));
 
     /// <summary>A soft wind with a hush of snow, for looping.</summary>
-    public static readonly SoundClip Snowfall = new SoundBuilder(3f)
+    public static readonly SoundClip Snowfall = Synthesized("snow", () => new SoundBuilder(3f)
         .Noise(0, 3f, 0.6f, new Envelope(0.5f, 0.5f, 0.8f, 0.5f), 0.05f)
         .Noise(0, 3f, 0.15f, new Envelope(0.7f, 0.5f, 0.6f, 0.7f), 0.5f)
-        .Build("snow", 0.45f);
+        .Build("snow", 0.45f));
 
     /// <summary>The four music loops: 0 fall, 1 maze, 2 sky, 3 car.</summary>
-    public static readonly SoundClip[] Music = { FallMusic(), MazeMusic(), SkyMusic(), CarMusic() };
+    public static readonly SoundClip[] Music =
+    {
+        Synthesized("music-fall", FallMusic), Synthesized("music-maze", MazeMusic), Synthesized("music-sky", SkyMusic), Synthesized("music-car", CarMusic),
+    };
+
+    /// <summary>A clip synthesized on a worker thread from the first use of the kit on; playing it waits only if it is not ready yet.</summary>
+    static SoundClip Synthesized(string name, Func<SoundClip> build) => new(name, SoundBuilder.DefaultSampleRate, () => build().Samples);
 
     // Semitones from A4: -9 is C4, -21 is C3.
     static SoundClip FallMusic()

@@ -1,0 +1,252 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Runtime.InteropServices;
+using Quartet.Levels.Fall;
+using Quartet.Platform.Hosts;
+using Quartet.Platform.Storage;
+using Quartet.Profile;
+using Quartet.Scenes;
+using Raylib_cs;
+
+namespace Quartet.Bench;
+
+/// <summary>
+/// What a player meets in a real window, against the bare program of <see cref="BarePrograms"/>:
+/// launch to the first frame (both as whole processes, in pairs), peak resident memory per scene
+/// (whole processes), then in one window: scene switch times on first and later visits, and the
+/// uncapped cost of a frame of every scene under scripted play (glFinish before the swap) against a
+/// bare frame of 300 sprites. Needs a display (xvfb-run -a).
+/// </summary>
+public static class WindowBench
+{
+    const int LaunchPairs = 9;
+    const int MeasuredFrames = 300;
+    static readonly CultureInfo c = CultureInfo.InvariantCulture;
+
+    [DllImport("libGL.so.1")]
+    static extern void glFinish();
+
+    public static void Run()
+    {
+        Console.WriteLine("window: launch, peak memory, scene switches, frame cost against a bare Raylib program of " + BarePrograms.Sprites + " sprites");
+        if (!DesktopHost.HasDisplay()) { Console.WriteLine("  skipped: no display (run under xvfb-run -a)"); return; }
+        Launch();
+        PeakMemory();
+        InWindow();
+    }
+
+    static string Game => Path.Combine(AppContext.BaseDirectory, "Quartet");
+    static string Bench => Path.Combine(AppContext.BaseDirectory, "Quartet.Bench");
+
+    static string DataDir()
+    {
+        var dir = Directory.CreateTempSubdirectory("quartet-bench-").FullName;
+        var store = StoredSettings.Open(dir);
+        ProfileStore.WriteBoth(store, new Save { lngInfo = 1, infoPnl = 1, gameFPS = 60, giftBonus = 1 }, new SaveShop { coinsHave = 200 });
+        store.Flush();
+        return dir;
+    }
+
+    static double RunProcess(string file, string args, out long peakKiB)
+    {
+        var time = "/usr/bin/time";
+        var info = File.Exists(time)
+            ? new ProcessStartInfo(time, "-f %M " + file + " " + args)
+            : new ProcessStartInfo(file, args);
+        info.RedirectStandardError = true;
+        info.RedirectStandardOutput = true;
+        var watch = Stopwatch.StartNew();
+        using var p = Process.Start(info)!;
+        var err = p.StandardError.ReadToEnd();
+        p.StandardOutput.ReadToEnd();
+        p.WaitForExit();
+        watch.Stop();
+        peakKiB = 0;
+        var lines = err.Trim().Split('\n');
+        if (lines.Length > 0) long.TryParse(lines[^1].Trim(), out peakKiB);
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    static double Median(List<double> values)
+    {
+        values.Sort();
+        return values[values.Count / 2];
+    }
+
+    static void Launch()
+    {
+        var bare = new List<double>();
+        var game = new List<double>();
+        var dir = DataDir();
+        // A first run of each warms the disk cache.
+        RunProcess(Bench, "bare-window 1", out _);
+        RunProcess(Game, "--data-dir " + dir + " --frames 1", out _);
+        for (int i = 0; i < LaunchPairs; i++)
+        {
+            bare.Add(RunProcess(Bench, "bare-window 1", out _));
+            game.Add(RunProcess(Game, "--data-dir " + dir + " --frames 1", out _));
+        }
+        double b = Median(bare), g = Median(game), ratio = g / b;
+        Console.WriteLine("  launch to first frame, whole processes, median of " + LaunchPairs + " pairs: game (menu) " + g.ToString("0", c) + " ms, bare " +
+            b.ToString("0", c) + " ms, " + ratio.ToString("0.00", c) + "x (budget 1.2x: " + MemoryBench.Held(ratio <= 1.2) + ")");
+        var levels = new List<string>();
+        for (int scene = GameScenes.Fall; scene <= GameScenes.Car; scene++)
+        {
+            var runs = new List<double>();
+            for (int i = 0; i < 3; i++) runs.Add(RunProcess(Game, "--data-dir " + dir + " --scene " + scene + " --frames 1", out _));
+            levels.Add(scene + " " + Median(runs).ToString("0", c) + " ms");
+        }
+        Console.WriteLine("  launch straight into a level (--scene N, no budget): " + string.Join(", ", levels));
+    }
+
+    static void PeakMemory()
+    {
+        var dir = DataDir();
+        RunProcess(Bench, "bare-window 300", out long bare);
+        var parts = new List<string>();
+        bool held = true;
+        for (int scene = 0; scene <= GameScenes.Kits; scene++)
+        {
+            RunProcess(Game, "--data-dir " + dir + " --scene " + scene + " --frames 300", out long peak);
+            double ratio = peak / (double)Math.Max(1, bare);
+            held &= ratio <= 1.3;
+            parts.Add(scene + " " + (peak / 1024.0).ToString("0", c) + " MiB (" + ratio.ToString("0.00", c) + "x)");
+        }
+        Console.WriteLine("  peak resident memory, 300 frames: bare " + (bare / 1024.0).ToString("0", c) + " MiB; scenes " + string.Join(", ", parts) +
+            " (budget 1.3x: " + MemoryBench.Held(held) + ")");
+    }
+
+    static void InWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(480, 854, "Quartet window bench");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            var store = new StoredSettings();
+            ProfileStore.WriteBoth(store, new Save { lngInfo = 1, infoPnl = 1, gameFPS = 60, giftBonus = 1 }, new SaveShop { currentHeroIndex = 3 });
+            var host = new HeadlessHost(GameScenes.Catalogue(), store, seed: 5, frameTime: 1f / 60f);
+            host.Audio.Record = false;
+            var renderer = new SceneRenderer();
+            try
+            {
+                Switches(host, renderer);
+                Frames(host, renderer);
+            }
+            finally
+            {
+                renderer.Dispose();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    static double Frame(HeadlessHost host, SceneRenderer renderer)
+    {
+        var watch = Stopwatch.StartNew();
+        host.Step();
+        Raylib.BeginDrawing();
+        renderer.Draw(host.Engine);
+        Rlgl.DrawRenderBatchActive();
+        glFinish();
+        Raylib.EndDrawing();
+        return watch.Elapsed.TotalMilliseconds;
+    }
+
+    static void Switches(HeadlessHost host, SceneRenderer renderer)
+    {
+        host.Start(GameScenes.Menu);
+        for (int i = 0; i < 3; i++) Frame(host, renderer);
+        var first = new List<string>();
+        var later = new List<string>();
+        double worstFirst = 0, worstLater = 0;
+        for (int visit = 0; visit < 2; visit++)
+        {
+            for (int level = GameScenes.Fall; level <= GameScenes.Car; level++)
+            {
+                host.Engine.LoadScene(level);
+                double ms = Frame(host, renderer);
+                for (int i = 0; i < 3; i++) Frame(host, renderer);
+                host.Engine.LoadScene(GameScenes.Menu);
+                double back = Frame(host, renderer);
+                for (int i = 0; i < 3; i++) Frame(host, renderer);
+                var list = visit == 0 ? first : later;
+                list.Add(host.Engine.Scenes[level].Name + " " + ms.ToString("0.0", c) + " (menu " + back.ToString("0.0", c) + ")");
+                if (visit == 0) worstFirst = Math.Max(worstFirst, Math.Max(ms, back)); else worstLater = Math.Max(worstLater, Math.Max(ms, back));
+            }
+        }
+        Console.WriteLine("  scene switch, the frame that builds and draws the new scene, uncapped ms: first visits " + string.Join(", ", first) +
+            " (budget 50 ms: " + MemoryBench.Held(worstFirst <= 50) + ")");
+        Console.WriteLine("  later visits " + string.Join(", ", later) + " (budget 50 ms: " + MemoryBench.Held(worstLater <= 50) + ")");
+    }
+
+    static void Frames(HeadlessHost host, SceneRenderer renderer)
+    {
+        var layout = new BarePrograms.SpriteLayout(BarePrograms.Sprites, 7);
+        var texture = BarePrograms.LoadTexture(Quartet.Scenes.Art.Sprites.Coin);
+        try
+        {
+            var parts = new List<string>();
+            bool held = true;
+            double bareTotal = 0;
+            for (int scene = 0; scene <= GameScenes.Kits; scene++)
+            {
+                double bare = BareFrames(texture, layout);
+                bareTotal += bare;
+                double ours = SceneFrames(host, renderer, scene);
+                double ratio = ours / bare;
+                held &= ratio <= 1.2;
+                parts.Add(host.Engine.Scenes[scene].Name + " " + ours.ToString("0.00", c) + " (" + ratio.ToString("0.00", c) + "x)");
+            }
+            Console.WriteLine("  frame cost, uncapped, glFinish before the swap, ms: bare " + BarePrograms.Sprites + " sprites " +
+                (bareTotal / (GameScenes.Kits + 1)).ToString("0.00", c) + "; " + string.Join(", ", parts) + " (budget 1.2x bare: " + MemoryBench.Held(held) + ")");
+        }
+        finally
+        {
+            Raylib.UnloadTexture(texture);
+        }
+    }
+
+    static double BareFrames(Texture2D texture, BarePrograms.SpriteLayout layout)
+    {
+        for (int i = 0; i < 30; i++) BareFrame(texture, layout);
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < MeasuredFrames; i++) BareFrame(texture, layout);
+        return watch.Elapsed.TotalMilliseconds / MeasuredFrames;
+    }
+
+    static void BareFrame(Texture2D texture, BarePrograms.SpriteLayout layout)
+    {
+        Raylib.BeginDrawing();
+        BarePrograms.Draw(texture, layout);
+        Rlgl.DrawRenderBatchActive();
+        glFinish();
+        Raylib.EndDrawing();
+    }
+
+    /// <summary>A scene under scripted play, as the scene bench plays it: drags, the joystick, runs restarted.</summary>
+    static double SceneFrames(HeadlessHost host, SceneRenderer renderer, int scene)
+    {
+        host.Start(scene);
+        foreach (var o in host.Scene.Objects) o.Get<InterFace>()?.StartButton();
+        int frame = 0;
+        double total = 0;
+        for (int i = 0; i < 120 + MeasuredFrames; i++)
+        {
+            float t = frame++ / 60f;
+            var p = new Vector2(240 + 180 * MathF.Sin(t * 1.3f), 520 + 120 * MathF.Cos(t * 0.7f));
+            // The menu's buttons would leave the menu: it is measured as it stands.
+            if (scene != GameScenes.Menu && frame % 90 < 45) host.PointerDown(p); else host.PointerUp();
+            host.SetAxes(MathF.Sin(t), MathF.Cos(t * 0.5f));
+            double ms = Frame(host, renderer);
+            if (host.Engine.Time.Scale == 0f && scene != GameScenes.Menu) host.Engine.Time.Scale = 1f;
+            if (i >= 120) total += ms;
+        }
+        host.PointerUp();
+        host.SetAxes(0, 0);
+        return total / MeasuredFrames;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using Quartet.Platform.Drawing;
+using Quartet.Platform.Scenes;
+
+namespace Quartet.Platform.Hosts;
+
+/// <summary>
+/// Pictures rasterized ahead of the window (with their mip levels), for the first scene: a rehearsal
+/// of that scene on a worker thread hands its scene here while the GL context is still being made,
+/// and the desktop host's texture cache takes the pixels instead of rasterizing them again.
+/// </summary>
+public static class TexturePreload
+{
+    internal sealed record Pixels(byte[] Data, int Width, int Height, int Levels);
+
+    static readonly ConcurrentDictionary<string, Pixels> ready = new();
+
+    /// <summary>Rasterizes, on worker threads, the pictures the scene's active objects show.</summary>
+    public static void Scene(Scene scene)
+    {
+        var shown = new List<Sprite>();
+        SceneSprites.Collect(scene, SceneRenderer.ParticleDot, shown, new List<Sprite>(), new HashSet<Sprite>());
+        Parallel.ForEach(shown, sprite =>
+        {
+            var key = SpriteKey.Of(sprite);
+            if (ready.ContainsKey(key)) return;
+            var (w, h) = ShapeRasterizer.PixelSize(sprite);
+            var data = ShapeRasterizer.RasterizeWithMipmaps(sprite, w, h, out int levels);
+            ready.TryAdd(key, new Pixels(data, w, h, levels));
+        });
+    }
+
+    /// <summary>Takes (and forgets) the pixels made for a picture, if any.</summary>
+    internal static bool TryTake(string key, out Pixels pixels) => ready.TryRemove(key, out pixels!);
+
+    /// <summary>Forgets whatever was not taken (the first scene has started).</summary>
+    internal static void Clear() => ready.Clear();
+}
