@@ -8,6 +8,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "shots") return Shots.Run(args[1]);
         if (args.Length == 2 && args[0] == "bare-window") return BarePrograms.Window(int.Parse(args[1]));
         var suites = new (string Name, Action Run)[]
         {

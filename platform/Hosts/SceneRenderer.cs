@@ -27,6 +27,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Sprite dot = ParticleDot;
     Vector2[] lineBuffer = new Vector2[64];
     RenderTexture2D darkness;
+    const int DarknessScale = 2;
     bool hasDarkness;
     Color focusColor;
     Scene? lastScene;
@@ -48,10 +49,13 @@ internal sealed class SceneRenderer : IDisposable
         var scene = engine.ActiveScene;
         var screen = engine.Screen.Size;
         var camera = scene?.MainCamera;
-        // World and interface draw in the game's screen, the portrait area; plain bars beside it.
-        AreaViewport.Begin(engine.Screen);
-        Raylib.ClearBackground(ToRl(camera?.Background ?? defaultBackground));
-        if (scene == null) { AreaViewport.Leave(engine.Screen); return; }
+        if (scene == null)
+        {
+            AreaViewport.Begin(engine.Screen);
+            Raylib.ClearBackground(ToRl(defaultBackground));
+            AreaViewport.Leave(engine.Screen);
+            return;
+        }
         if (!ReferenceEquals(scene, lastScene)) BeginScene(scene);
 
         scene.Drawing = true;
@@ -67,6 +71,14 @@ internal sealed class SceneRenderer : IDisposable
             }
             var view = WorldView.Of(camera, screen, zoom);
             float dt = engine.Time.Delta;
+            // The darkness layer is drawn first, before anything waits in the window's frame: switching
+            // the drawing target later in the frame would stall it.
+            bool dark = camera != null && camera.Darkness.A > 0f;
+            if (dark) RenderDarkness(camera!.Darkness, view, engine.Screen);
+
+            // World and interface draw in the game's screen, the portrait area; plain bars beside it.
+            AreaViewport.Begin(engine.Screen);
+            Raylib.ClearBackground(ToRl(camera?.Background ?? defaultBackground));
 
             for (int i = 0; i < list.Count; i++)
             {
@@ -79,7 +91,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
 
-            if (camera != null && camera.Darkness.A > 0f) DrawDarkness(camera.Darkness, view, engine.Screen);
+            if (dark) DrawDarkness(view, engine.Screen);
 
             for (int i = 0; i < list.Count; i++)
             {
@@ -136,8 +148,19 @@ internal sealed class SceneRenderer : IDisposable
         float width = MathF.Max(1f, ld.Width * view.PixelsPerUnit);
         var color = ToRl(ld.Color);
         for (int i = 0; i + 1 < points.Count; i++) Raylib.DrawLineEx(lineBuffer[i], lineBuffer[i + 1], width, color);
-        // Round joints and ends.
-        for (int i = 0; i < points.Count; i++) Raylib.DrawCircleV(lineBuffer[i], width * 0.5f, color);
+        // Round joints and ends, with as many sides as keep the edge within a quarter pixel of a circle
+        // (a fixed 36 would spend thousands of triangles a frame on joints a few pixels across).
+        float radius = width * 0.5f;
+        int sides = RoundSides(radius);
+        for (int i = 0; i < points.Count; i++) Raylib.DrawCircleSector(lineBuffer[i], radius, 0f, 360f, sides, color);
+    }
+
+    /// <summary>Sides of a polygon whose edge strays at most a quarter pixel from a circle of this radius.</summary>
+    internal static int RoundSides(float radius)
+    {
+        if (radius <= 0.5f) return 6;
+        float step = MathF.Acos(Math.Clamp(1f - 0.25f / radius, -1f, 1f));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / step), 6, 36);
     }
 
     void DrawParticles(ParticleEmitter pe, ref DrawItem item, in WorldView view, float dt)
@@ -166,39 +189,49 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawDarkness(Color darknessColor, in WorldView view, Screen screen)
+    /// <summary>
+    /// The darkness layer at half the screen's resolution (it is all soft gradients, so filtering
+    /// brings it up to size unchanged): cleared to the darkness, each light removing some of it.
+    /// </summary>
+    void RenderDarkness(Color darknessColor, in WorldView view, Screen screen)
     {
-        int w = screen.Width, h = screen.Height;
+        int w = Math.Max(1, (screen.Width + 1) / DarknessScale), h = Math.Max(1, (screen.Height + 1) / DarknessScale);
         if (!hasDarkness || darkness.Texture.Width != w || darkness.Texture.Height != h)
         {
             if (hasDarkness) Raylib.UnloadRenderTexture(darkness);
             darkness = Raylib.LoadRenderTexture(w, h);
             Raylib.SetTextureFilter(darkness.Texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(darkness.Texture, TextureWrap.Clamp);
             hasDarkness = true;
         }
         var lights = list.Lights;
         var positions = list.LightPositions;
-        Raylib.EndBlendMode();
-        AreaViewport.Leave(screen);
         Raylib.BeginTextureMode(darkness);
         Raylib.ClearBackground(ToRl(darknessColor));
         // Each light removes darkness: destination times (1 - light's alpha).
         Rlgl.SetBlendFactors(0 /* zero */, 0x0303 /* one minus source alpha */, 0x8006 /* add */);
         Raylib.BeginBlendMode(BlendMode.Custom);
+        var k = new Vector2(w / (float)screen.Width, h / (float)screen.Height);
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            var p = view.ToScreen(positions[i]);
-            float r = l.Radius * view.PixelsPerUnit;
+            var p = view.ToScreen(positions[i]) * k;
+            float r = l.Radius * view.PixelsPerUnit * k.X;
             float a = Math.Clamp(l.Intensity, 0f, 1f);
             Raylib.DrawCircleGradient((int)p.X, (int)p.Y, r, ToRl(new Color(1, 1, 1, a)), ToRl(new Color(1, 1, 1, 0)));
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
-        AreaViewport.Enter(screen);
-        Raylib.DrawTextureRec(darkness.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, RlColor.White);
+    }
 
-        // The lights' own colour, added on top.
+    /// <summary>The darkness layer laid over the world, then the lights' own colour added on top.</summary>
+    void DrawDarkness(in WorldView view, Screen screen)
+    {
+        var t = darkness.Texture;
+        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RlColor.White);
+
+        var lights = list.Lights;
+        var positions = list.LightPositions;
         Raylib.BeginBlendMode(BlendMode.Additive);
         for (int i = 0; i < lights.Count; i++)
         {
