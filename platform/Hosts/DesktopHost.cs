@@ -41,7 +41,9 @@ public sealed class DesktopHost
         Raylib.SetExitKey(KeyboardKey.Null);
 
         var audio = RaylibAudioBackend.Open();
-        warmup.GetAwaiter().GetResult();
+        // A warm-up only gives a head start: if it fails, the game itself meets (and reports) the same fault.
+        try { warmup.GetAwaiter().GetResult(); }
+        catch (Exception) { }
         // A failing script call is logged and the game goes on (see ScriptFailures).
         var failures = new ScriptFailures(rethrow: false, options.LogFolder == null ? null : new LogFile(options.LogFolder));
         var engine = new Engine(scenes, settings, seed, audio, failures);
