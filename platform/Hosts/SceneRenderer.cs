@@ -106,6 +106,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             scene.Drawing = false;
             AreaViewport.Leave(engine.Screen);
+            textures.EndFrame();
         }
     }
 
@@ -125,11 +126,15 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawSprite(SpriteRenderer sr, ref DrawItem item, in WorldView view)
     {
-        var texture = textures.Get(sr.Sprite!);
         float w = MathF.Abs(sr.Size.X * item.Scale.X) * view.PixelsPerUnit * item.ReactionScale;
         float h = MathF.Abs(sr.Size.Y * item.Scale.Y) * view.PixelsPerUnit * item.ReactionScale;
         if (w < 0.5f || h < 0.5f) return;
         var p = view.ToScreen(item.Position);
+        // Nothing of a sprite wholly off the screen would show, in any turn: it is not drawn.
+        float reach = 0.5f * MathF.Sqrt(w * w + h * h);
+        if (p.X + reach < 0f || p.Y + reach < 0f || p.X - reach > view.Screen.X || p.Y - reach > view.Screen.Y) return;
+        var texture = textures.Get(sr.Sprite!);
+        textures.Drawn(sr.Sprite!, MathF.Min(w / texture.Width, h / texture.Height));
         // A negative scale mirrors, as a flip does.
         bool flipX = sr.FlipX ^ (item.Scale.X < 0);
         bool flipY = sr.FlipY ^ (item.Scale.Y < 0);
@@ -172,7 +177,9 @@ internal sealed class SceneRenderer : IDisposable
         }
         pool.Step(pe, item.Position, dt);
         if (pool.Count == 0) return;
-        var texture = textures.Get(pe.Sprite ?? dot);
+        var sprite = pe.Sprite ?? dot;
+        var texture = textures.Get(sprite);
+        textures.Drawn(sprite, 0f);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         float baseSize = pe.ParticleSize * view.PixelsPerUnit;
         float aspect = texture.Height / (float)Math.Max(1, texture.Width);
@@ -296,6 +303,7 @@ internal sealed class SceneRenderer : IDisposable
         if (img.Sprite != null)
         {
             var texture = textures.Get(img.Sprite);
+            textures.Drawn(img.Sprite, MathF.Min(rect.Width / texture.Width, rect.Height / texture.Height));
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, ToRl(color));
             return;
         }

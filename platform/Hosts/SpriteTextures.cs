@@ -20,6 +20,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly List<Entry> preparing = new();
     readonly List<string> stale = new();
     int generation;
+    int frame;
 
     sealed class Entry
     {
@@ -33,6 +34,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public byte[]? Pixels;
         public int Width, Height, Levels;
         public Task? Background;
+        // How it was drawn: the frame last drawn, its smallest size on screen then, the filter now.
+        public int Frame = -1;
+        public float SmallestScale;
+        public bool Bilinear;
     }
 
     public int Count => entries.Count;
@@ -102,6 +107,43 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
         e.LastUsed = generation;
         return e;
+    }
+
+    /// <summary>
+    /// Notes how large a sprite's texture was drawn this frame (screen pixels per texel along its
+    /// less enlarged side): a picture drawn only at its texture's size or larger needs no mip levels,
+    /// and sampling it without them gives the same pixels for less.
+    /// </summary>
+    public void Drawn(Sprite sprite, float scale)
+    {
+        if (sprite.HostData is not Entry e) return;
+        if (e.Frame != frame)
+        {
+            e.Frame = frame;
+            e.SmallestScale = scale;
+        }
+        else if (scale < e.SmallestScale) e.SmallestScale = scale;
+    }
+
+    /// <summary>
+    /// Between frames: each texture's filter follows how it was drawn in the frame just ended, so a
+    /// change never touches draws already waiting in the batch.
+    /// </summary>
+    public void EndFrame()
+    {
+        bool flushed = false;
+        foreach (var e in entries)
+        {
+            // Trilinear filtering is dear on enlarged backdrops; what is drawn smaller keeps its mip levels.
+            if (e.Frame != frame) continue;
+            bool enlarged = e.SmallestScale >= 1f;
+            if (enlarged == e.Bilinear) continue;
+            // Draws of this frame still waiting in the batch must keep the filter they were made with.
+            if (!flushed) { Rlgl.DrawRenderBatchActive(); flushed = true; }
+            e.Bilinear = enlarged;
+            Raylib.SetTextureFilter(e.Texture, enlarged ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        }
+        frame++;
     }
 
     public Texture2D Get(Sprite sprite)
