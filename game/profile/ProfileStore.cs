@@ -13,12 +13,14 @@ public static class ProfileStore
 
     /// <summary>The stored profile record, or the holder's own copy when none is stored (or it is unreadable).</summary>
     public static Save LoadProfile(StoredSettings settings, Save current) =>
-        Load(settings, ProfileKeys.Profile, current, static text => JsonSerializer.Deserialize(text, ProfileJson.Default.Save));
+        Load(settings, ProfileKeys.Profile, "profile (language, settings, fall records)", current,
+            static text => JsonSerializer.Deserialize(text, ProfileJson.Default.Save));
 
     /// <summary>The stored shop record, or the holder's own copy when none is stored (or it is unreadable).</summary>
     public static SaveShop LoadShop(StoredSettings settings, SaveShop current)
     {
-        var shop = Load(settings, ProfileKeys.Shop, current, static text => JsonSerializer.Deserialize(text, ProfileJson.Default.SaveShop));
+        var shop = Load(settings, ProfileKeys.Shop, "shop record (coins, selected hero)", current,
+            static text => JsonSerializer.Deserialize(text, ProfileJson.Default.SaveShop));
         shop.heroes ??= [];
         return shop;
     }
@@ -29,9 +31,9 @@ public static class ProfileStore
     /// </summary>
     public static bool LoadInto(StoredSettings settings, ref Save profile)
     {
-        if (!settings.HasKey(ProfileKeys.Profile)) return false;
+        if (!settings.Contains(ProfileKeys.Profile)) return false;
         profile = LoadProfile(settings, profile);
-        return true;
+        return settings.HasKey(ProfileKeys.Profile);
     }
 
     /// <summary>
@@ -40,9 +42,9 @@ public static class ProfileStore
     /// </summary>
     public static bool LoadInto(StoredSettings settings, ref SaveShop shop)
     {
-        if (!settings.HasKey(ProfileKeys.Shop)) return false;
+        if (!settings.Contains(ProfileKeys.Shop)) return false;
         shop = LoadShop(settings, shop);
-        return true;
+        return settings.HasKey(ProfileKeys.Shop);
     }
 
     /// <summary>Writes the profile record and flushes.</summary>
@@ -71,21 +73,31 @@ public static class ProfileStore
     public static void StoreProfile(StoredSettings settings, Save record) =>
         settings.SetString(ProfileKeys.Profile, ToJson(record));
 
-    static T Load<T>(StoredSettings settings, string key, T current, Func<string, T?> parse) where T : class
+    static T Load<T>(StoredSettings settings, string key, string what, T current, Func<string, T?> parse) where T : class
     {
-        if (!settings.HasKey(key)) return current;
-        var text = settings.GetString(key);
-        try
+        if (!settings.Contains(key)) return current;
+        string reason;
+        if (!settings.HasText(key))
         {
-            var record = parse(text);
-            if (record != null) return record;
+            // Stored as something other than its text (an object, a number): nothing to parse.
+            reason = "it is not a text";
         }
-        catch (JsonException) { }
-        catch (NotSupportedException) { }
-        // Unreadable: the holder keeps its own copy, and the text is kept aside so a later
-        // write of this key cannot lose it (the first copy is the one kept).
-        var aside = ProfileKeys.Unreadable(key);
-        if (!settings.HasKey(aside)) settings.SetString(aside, text);
+        else
+        {
+            try
+            {
+                var record = parse(settings.GetString(key));
+                if (record != null) return record;
+                reason = "it is null";
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                reason = e.Message;
+            }
+        }
+        // Unreadable: the holder keeps its own copy, and the stored value is kept aside, so the
+        // holder's next write of this key cannot lose it.
+        settings.KeepUnreadable(key, what, reason);
         return current;
     }
 }

@@ -1,85 +1,130 @@
-using System.Runtime.InteropServices;
+using System.Globalization;
 
 namespace Quartet.Platform.Storage;
 
 /// <summary>
 /// The save file on disk. Replacing it is atomic: a temporary file in the same folder is written and
 /// fsynced, renamed over the old one, and the folder is fsynced so the rename itself survives a crash.
+/// A save file that is a symbolic link is written through to its target (the temporary file beside
+/// the target), so the link stays a link.
 /// </summary>
 public sealed class SettingsFile
 {
     public const string FileName = "settings.json";
 
-    public SettingsFile(string folder)
+    /// <summary>The largest file read; the game's own files are a few kilobytes.</summary>
+    public const int MaxBytes = 1 << 20;
+
+    const string TemporaryMark = ".tmp-";
+
+    public SettingsFile(string folder, IFileOperations? files = null)
     {
         Folder = folder;
         FilePath = Path.Combine(folder, FileName);
+        Files = files ?? OsFileOperations.Instance;
     }
 
     public string Folder { get; }
     public string FilePath { get; }
+    public IFileOperations Files { get; }
 
     /// <summary>Test seam: runs after the temporary file is written and before it replaces the old one.</summary>
     internal Action<string>? BeforeReplace { get; set; }
 
-    /// <summary>The file's text, or null when there is none.</summary>
-    public string? ReadText() => File.Exists(FilePath) ? File.ReadAllText(FilePath) : null;
+    /// <summary>Reads the file (at most <see cref="MaxBytes"/>), following a link.</summary>
+    public FileReadResult Read(out byte[] bytes) => Files.Read(FilePath, MaxBytes, out bytes);
 
-    public void Replace(string text)
+    /// <summary>Where saves land: the file itself, or the final target of the link it is.</summary>
+    public string Target() => Files.LinkTarget(FilePath) ?? FilePath;
+
+    public void Replace(ReadOnlySpan<byte> bytes)
     {
-        Directory.CreateDirectory(Folder);
-        var temp = FilePath + ".tmp-" + Environment.ProcessId;
+        var target = Target();
+        var folder = Path.GetDirectoryName(target) ?? Folder;
+        if (target == FilePath)
+        {
+            if (Files.Exists(Folder) && !Files.IsFolder(Folder)) throw new IOException("the data folder " + Folder + " is a file");
+            Files.CreateFolder(Folder);
+        }
+        if (Files.IsFolder(target)) throw new IOException(target + " is a folder");
+        var temp = target + TemporaryMark + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            using (var writer = new StreamWriter(stream, new System.Text.UTF8Encoding(false)))
+            using (var writer = Files.Create(temp))
             {
-                writer.Write(text);
-                writer.Flush();
-                stream.Flush(flushToDisk: true);
+                writer.Write(bytes);
+                writer.Sync();
             }
             BeforeReplace?.Invoke(temp);
             // Same folder, so this is rename(2), not copy and delete.
-            File.Move(temp, FilePath, overwrite: true);
+            Files.Rename(temp, target, replace: true);
         }
-        catch
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            try { Files.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
             throw;
         }
-        SyncFolder(Folder);
+        Files.SyncFolder(folder);
     }
 
     /// <summary>Moves an unreadable file aside under a dated name and returns that name.</summary>
     public string MoveAside()
     {
-        var aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = FilePath + ".unreadable-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         int n = 1;
         var candidate = aside;
-        while (File.Exists(candidate)) candidate = aside + "-" + n++;
-        File.Move(FilePath, candidate);
-        SyncFolder(Folder);
+        while (Files.Exists(candidate)) candidate = aside + "-" + n++;
+        Files.Rename(FilePath, candidate, replace: false);
+        Files.SyncFolder(Folder);
         return candidate;
     }
 
-    static void SyncFolder(string folder)
+    /// <summary>
+    /// Removes the temporary files of saves that never finished (the copy of the game that wrote
+    /// them died): every one except those of another running process. Returns how many went.
+    /// </summary>
+    public int RemoveStaleTemporaries()
     {
-        if (OperatingSystem.IsWindows()) return; // NTFS renames are journaled; no folder handle to sync.
-        int fd = open(folder, O_RDONLY | O_DIRECTORY);
-        if (fd < 0) return;
-        try { fsync(fd); }
-        finally { close(fd); }
+        int removed = 0;
+        removed += RemoveStaleTemporaries(FilePath);
+        string? target = null;
+        try { target = Files.LinkTarget(FilePath); } catch (IOException) { }
+        if (target != null && target != FilePath) removed += RemoveStaleTemporaries(target);
+        return removed;
     }
 
-    const int O_RDONLY = 0;
-    static int O_DIRECTORY => OperatingSystem.IsMacOS() ? 0x100000 : 0x10000;
+    int RemoveStaleTemporaries(string file)
+    {
+        var folder = Path.GetDirectoryName(file);
+        if (folder == null) return 0;
+        var prefix = Path.GetFileName(file) + TemporaryMark;
+        int removed = 0;
+        string[] found;
+        try { found = Files.FilesStartingWith(folder, prefix); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return 0; }
+        foreach (var path in found)
+        {
+            var suffix = Path.GetFileName(path).Substring(prefix.Length);
+            if (int.TryParse(suffix, NumberStyles.None, CultureInfo.InvariantCulture, out int pid) && IsAnotherRunningProcess(pid)) continue;
+            try
+            {
+                Files.Delete(path);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
 
-    [DllImport("libc", SetLastError = true)]
-    static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int fsync(int fd);
-
-    [DllImport("libc", SetLastError = true)]
-    static extern int close(int fd);
+    static bool IsAnotherRunningProcess(int pid)
+    {
+        if (pid == Environment.ProcessId || pid <= 0) return false;
+        try
+        {
+            using var process = System.Diagnostics.Process.GetProcessById(pid);
+            return !process.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
 }
