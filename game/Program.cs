@@ -26,6 +26,15 @@ if (options.Scene >= catalogue.Count)
 
 if (options.Replay != null) return ReplayCommand.Run(options, catalogue);
 
+// One copy of the game per data folder: two would each save over the other's progress.
+var dataFolder = DataFolder.Resolve(options.DataDir);
+if (!DataFolderLock.TryTake(dataFolder, out var folderLock))
+{
+    Console.Error.WriteLine("quartet: the game is already running with the data folder " + dataFolder + "; close that copy first.");
+    return 3;
+}
+using var heldLock = folderLock;
+
 if (!DesktopHost.HasDisplay())
 {
     Console.Error.WriteLine("quartet: no display found (DISPLAY and WAYLAND_DISPLAY are unset); the game needs a window. " +
@@ -33,13 +42,12 @@ if (!DesktopHost.HasDisplay())
     return 1;
 }
 
-var dataFolder = DataFolder.Resolve(options.DataDir);
 var settings = StoredSettings.Open(dataFolder);
 var seed = options.Seed ?? Environment.TickCount;
 // Soak runs sample memory from a timer thread (QUARTET_MEMORY_LOG names the file).
 using var memoryLog = MemoryLog.FromEnvironment();
 using var recorder = options.Record == null ? null : RunRecorder.Start(options.Record, seed, options.Scene, settings);
-return new DesktopHost(new DesktopHostOptions
+int exit = new DesktopHost(new DesktopHostOptions
 {
     Recorder = recorder,
     Frames = options.Frames,
@@ -49,3 +57,5 @@ return new DesktopHost(new DesktopHostOptions
     LogFolder = dataFolder,
     Warmup = () => Rehearsal.Run(options.Scene),
 }).Run(catalogue, settings, seed, options.Scene);
+// The final save failed: what was played since the last save that worked is lost, so the exit code says so.
+return exit == 0 && settings.SaveProblem != null ? 4 : exit;

@@ -87,6 +87,7 @@ public sealed class DesktopHost
         int appliedRate = int.MinValue;
         bool first = true;
         var overlay = new FrameTimeOverlay(renderer.Font);
+        var saveNotice = new SaveNotice();
         long frameStart = Stopwatch.GetTimestamp();
         while (true)
         {
@@ -127,6 +128,8 @@ public sealed class DesktopHost
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(engine);
+            saveNotice.Update(engine.Settings, engine.Time.UnscaledElapsed);
+            saveNotice.Draw(renderer.Font, Raylib.GetScreenWidth());
             overlay.Draw(engine.Screen);
             if (overlay.Shown) Rlgl.DrawRenderBatchActive();
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;

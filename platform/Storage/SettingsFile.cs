@@ -37,16 +37,18 @@ public sealed class SettingsFile
     /// <summary>Where saves land: the file itself, or the final target of the link it is.</summary>
     public string Target() => Files.LinkTarget(FilePath) ?? FilePath;
 
+    public void Replace(string text) => Replace(System.Text.Encoding.UTF8.GetBytes(text));
+
     public void Replace(ReadOnlySpan<byte> bytes)
     {
         var target = Target();
         var folder = Path.GetDirectoryName(target) ?? Folder;
         if (target == FilePath)
         {
-            if (Files.Exists(Folder) && !Files.IsFolder(Folder)) throw new IOException("the data folder " + Folder + " is a file");
+            if (Files.Exists(Folder) && !Files.IsFolder(Folder)) throw new IOException("the data folder is a file");
             Files.CreateFolder(Folder);
         }
-        if (Files.IsFolder(target)) throw new IOException(target + " is a folder");
+        if (Files.IsFolder(target)) throw new IOException(Path.GetFileName(target) + " is a folder");
         var temp = target + TemporaryMark + Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
         try
         {

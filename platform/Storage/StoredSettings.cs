@@ -166,7 +166,7 @@ public sealed class StoredSettings
             case FileReadResult.Missing:
                 return;
             case FileReadResult.Folder:
-                SaveProblem = SettingsFile.FileName + " is a folder";
+                SaveProblem = reportedProblem = SettingsFile.FileName + " is a folder";
                 Say(f.FilePath + " is a folder; progress cannot be saved until it is moved away");
                 notices.Add("Progress cannot be saved: " + SaveProblem + ".");
                 return;

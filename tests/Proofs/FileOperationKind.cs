@@ -1,0 +1,3 @@
+namespace Quartet.Tests.Proofs;
+
+public enum FileOperationKind { CreateFolder, Create, Write, Sync, Rename, Delete, SyncFolder }
