@@ -140,7 +140,10 @@ public sealed class SoakTests : IDisposable
         var gameErrors = ReadOrEmpty(Path.Combine(temp, "game.err"));
         output.WriteLine(errors.Result.TrimEnd());
         Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result + "\n" + gameErrors);
-        Assert.DoesNotContain("failed", gameErrors);
+        // No script failed on the way (a failure goes on, but says so there and in the log).
+        Assert.DoesNotContain(" threw ", gameErrors);
+        Assert.DoesNotContain("stopped on an error", gameErrors);
+        Assert.False(File.Exists(Path.Combine(temp, "quartet.log")), "the game logged a failure: " + ReadOrEmpty(Path.Combine(temp, "quartet.log")));
 
         var all = MemorySample.Read(memlog);
         output.WriteLine("minute  resident MiB  live heap MiB  gen0/1/2  sample");
