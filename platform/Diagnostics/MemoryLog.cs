@@ -10,8 +10,9 @@ namespace Quartet.Platform.Diagnostics;
 /// <see cref="FileVariable"/> names a file (soak runs). A driver that wants samples taken at the
 /// same point of its cycle (say, each return to the menu) sends SIGUSR1: that sample is marked.
 /// One line a sample: seconds since start, resident bytes, live managed heap bytes (after a full
-/// collection, so garbage does not blur the figure), collections so far (gen 0, 1, 2), and
-/// "timer" or "mark".
+/// collection, so garbage does not blur the figure), collections so far (gen 0, 1, 2),
+/// "timer" or "mark", and the bytes the managed heap holds from the system (committed), which
+/// tells the runtime's share of the resident figure from the native libraries' share.
 /// </summary>
 public sealed class MemoryLog : IDisposable
 {
@@ -31,7 +32,7 @@ public sealed class MemoryLog : IDisposable
     MemoryLog(string path, TimeSpan interval)
     {
         this.path = path;
-        File.WriteAllText(path, "# seconds resident_bytes live_heap_bytes gen0 gen1 gen2 kind\n");
+        File.WriteAllText(path, "# seconds resident_bytes live_heap_bytes gen0 gen1 gen2 kind committed_bytes\n");
         timer = new Timer(_ => Sample("timer"), null, TimeSpan.Zero, interval);
         if (OperatingSystem.IsLinux())
             mark = PosixSignalRegistration.Create((PosixSignal)MarkSignal, c => { c.Cancel = true; ThreadPool.QueueUserWorkItem(_ => Sample("mark")); });
@@ -78,7 +79,8 @@ public sealed class MemoryLog : IDisposable
                 GC.CollectionCount(0).ToString(CultureInfo.InvariantCulture),
                 GC.CollectionCount(1).ToString(CultureInfo.InvariantCulture),
                 GC.CollectionCount(2).ToString(CultureInfo.InvariantCulture),
-                kind);
+                kind,
+                GC.GetGCMemoryInfo().TotalCommittedBytes.ToString(CultureInfo.InvariantCulture));
             try { File.AppendAllText(path, line + "\n"); }
             catch (IOException) { }
         }

@@ -146,10 +146,10 @@ public sealed class SoakTests : IDisposable
         Assert.False(File.Exists(Path.Combine(temp, "quartet.log")), "the game logged a failure: " + ReadOrEmpty(Path.Combine(temp, "quartet.log")));
 
         var all = MemorySample.Read(memlog);
-        output.WriteLine("minute  resident MiB  live heap MiB  gen0/1/2  sample");
+        output.WriteLine("minute  resident MiB  live heap MiB  heap committed MiB  gen0/1/2  sample");
         foreach (var s in all)
-            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}  {1,12:0.00}  {2,13:0.00}  {3}/{4}/{5}  {6}",
-                s.Seconds / 60, s.Resident / 1048576.0, s.LiveHeap / 1048576.0, s.Gen0, s.Gen1, s.Gen2,
+            output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,6:0.0}  {1,12:0.00}  {2,13:0.00}  {3,18:0.00}  {4}/{5}/{6}  {7}",
+                s.Seconds / 60, s.Resident / 1048576.0, s.LiveHeap / 1048576.0, s.Committed / 1048576.0, s.Gen0, s.Gen1, s.Gen2,
                 s.Marked ? "in the menu, start of a cycle" : "each " + interval + " s"));
         var timed = all.Where(s => !s.Marked).ToList();
         var marked = all.Where(s => s.Marked).ToList();
@@ -206,7 +206,7 @@ public sealed class SoakTests : IDisposable
 
     static string ReadOrEmpty(string path) => File.Exists(path) ? File.ReadAllText(path) : "";
 
-    internal sealed record MemorySample(double Seconds, long Resident, long LiveHeap, int Gen0, int Gen1, int Gen2, bool Marked)
+    internal sealed record MemorySample(double Seconds, long Resident, long LiveHeap, int Gen0, int Gen1, int Gen2, bool Marked, long Committed)
     {
         public static List<MemorySample> Read(string path)
         {
@@ -217,7 +217,8 @@ public sealed class SoakTests : IDisposable
                 var f = line.Split(' ');
                 list.Add(new MemorySample(double.Parse(f[0], CultureInfo.InvariantCulture), long.Parse(f[1], CultureInfo.InvariantCulture),
                     long.Parse(f[2], CultureInfo.InvariantCulture), int.Parse(f[3], CultureInfo.InvariantCulture),
-                    int.Parse(f[4], CultureInfo.InvariantCulture), int.Parse(f[5], CultureInfo.InvariantCulture), f[6] == "mark"));
+                    int.Parse(f[4], CultureInfo.InvariantCulture), int.Parse(f[5], CultureInfo.InvariantCulture), f[6] == "mark",
+                    f.Length > 7 ? long.Parse(f[7], CultureInfo.InvariantCulture) : 0));
             }
             return list;
         }
