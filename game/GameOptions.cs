@@ -14,6 +14,7 @@ public sealed class GameOptions
     public string? Record;
     public string? Replay;
     public bool Headless;
+    public string? ExportIcon;
     public bool Help;
 
     public const string Usage =
@@ -30,7 +31,10 @@ public sealed class GameOptions
         "  --replay FILE       play a recorded run back exactly, from its own seed, scene and starting save;\n" +
         "                      with --data-dir, its starting save replaces the one in DIR and its end is kept there\n" +
         "  --headless          with --replay: no window; print whether the run ended as recorded\n" +
-        "  --help              show this text\n";
+        "  --export-icon FILE  write the game's icon as a PNG (FILE ends in .png) and quit; needs no display\n" +
+        "  --help              show this text\n" +
+        "\n" +
+        "keys: F11 or Alt+Enter fullscreen, M mute, Escape pause\n";
 
     /// <summary>Parses the flags; returns null and sets error on a bad command line.</summary>
     public static GameOptions? Parse(string[] args, out string? error)
@@ -55,6 +59,11 @@ public sealed class GameOptions
                 case "--screenshot":
                     o.Screenshot = Next();
                     if (string.IsNullOrEmpty(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--export-icon":
+                    o.ExportIcon = Next();
+                    if (string.IsNullOrEmpty(o.ExportIcon) || !o.ExportIcon.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    { error = "--export-icon needs a file name ending in .png"; return null; }
                     break;
                 case "--window":
                     if (!TrySize(Next(), out var size)) { error = "--window needs a size such as 480x854"; return null; }

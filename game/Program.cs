@@ -3,6 +3,7 @@ using Quartet.Platform.Diagnostics;
 using Quartet.Platform.Hosts;
 using Quartet.Platform.Replay;
 using Quartet.Scenes;
+using Quartet.Scenes.Art;
 
 var options = GameOptions.Parse(args, out var error);
 if (options == null)
@@ -15,6 +16,13 @@ if (options.Help)
 {
     Console.Write(GameOptions.Usage);
     return 0;
+}
+
+if (options.ExportIcon != null)
+{
+    if (IconImage.WritePng(IconArt.Icon, options.ExportIcon)) return 0;
+    Console.Error.WriteLine("quartet: could not write the icon " + options.ExportIcon);
+    return 1;
 }
 
 var catalogue = GameScenes.Catalogue();
@@ -53,6 +61,7 @@ int exit = new DesktopHost(new DesktopHostOptions
     Frames = options.Frames,
     Screenshot = options.Screenshot,
     Window = options.Window,
+    Icon = IconArt.Icon,
     Multisample = Environment.GetEnvironmentVariable("QUARTET_MSAA") == "1",
     LogFolder = dataFolder,
     Warmup = () => Rehearsal.Run(options.Scene),

@@ -12,7 +12,13 @@ public static class Ui
     public static SceneObject Panel(SceneObject parent, string name, UiRect rect, Color? color = null, bool active = true, bool blocks = true)
     {
         var o = parent.AddChild(new SceneObject(name));
-        o.Add(new Image { Rect = rect, Color = color ?? Style.Panel, CornerRadius = 18, Outline = Style.PanelOutline, OutlineWidth = 2, BlocksPointer = blocks });
+        // A panel over the whole screen (a dim, a backdrop) is square: rounded corners would leave the screen's corners uncovered.
+        bool whole = rect.X <= 0 && rect.Y <= 0 && rect.Width >= Platform.Drawing.Canvas.ReferenceWidth && rect.Height >= Platform.Drawing.Canvas.ReferenceHeight;
+        o.Add(new Image
+        {
+            Rect = rect, Color = color ?? Style.Panel, CornerRadius = whole ? 0 : 18, Outline = Style.PanelOutline,
+            OutlineWidth = whole ? 0 : 2, BlocksPointer = blocks,
+        });
         o.SetActive(active);
         return o;
     }

@@ -30,13 +30,7 @@ public sealed class DesktopHost
         // The font's glyphs are rasterized, and the warm-up runs, while the window and its GL context are made.
         var font = GameFont.Prepare();
         var warmup = options.Warmup is { } work ? Task.Run(work) : Task.CompletedTask;
-        var flags = ConfigFlags.ResizableWindow;
-        // Multisampling smooths the interface's rounded boxes and the drawn lines; software GL pays for it.
-        if (options.Multisample) flags |= ConfigFlags.Msaa4xHint;
-        Raylib.SetConfigFlags(flags);
-        var (width, height) = options.Window ?? (options.Width, options.Height);
-        Raylib.InitWindow(width, height, options.Title);
-        Raylib.SetWindowMinSize(240, 300);
+        var window = DesktopWindow.Open(options, settings);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -44,6 +38,7 @@ public sealed class DesktopHost
         // A warm-up only gives a head start: if it fails, the game itself meets (and reports) the same fault.
         try { warmup.GetAwaiter().GetResult(); }
         catch (Exception) { }
+        window.ApplyMute();
         // A failing script call is logged and the game goes on (see ScriptFailures).
         var failures = new ScriptFailures(rethrow: false, options.LogFolder == null ? null : new LogFile(options.LogFolder));
         var engine = new Engine(scenes, settings, seed, audio, failures);
@@ -58,7 +53,7 @@ public sealed class DesktopHost
             engine.LoadScene(firstScene);
             try
             {
-                Loop(engine, audio, renderer);
+                Loop(engine, audio, renderer, window);
             }
             catch (Exception e)
             {
@@ -67,6 +62,7 @@ public sealed class DesktopHost
                 failures.ReportFatal(e);
                 exitCode = 70;
             }
+            window.Save();
             engine.Shutdown();
             options.Recorder?.Finish(engine);
         }
@@ -80,7 +76,7 @@ public sealed class DesktopHost
         return exitCode;
     }
 
-    void Loop(Engine engine, RaylibAudioBackend audio, SceneRenderer renderer)
+    void Loop(Engine engine, RaylibAudioBackend audio, SceneRenderer renderer, DesktopWindow window)
     {
         var reader = new DesktopInput();
         int frames = 0;
@@ -100,9 +96,11 @@ public sealed class DesktopHost
                 Raylib.SetTargetFPS(rate);
                 appliedRate = rate;
             }
+            bool lostFocus = window.Update();
             engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             var input = reader.Read();
+            input.FocusLost = lostFocus;
             // The first frame has no measured time before it: count it as one frame at the cap.
             float dt = first ? 1f / rate : Raylib.GetFrameTime();
             first = false;

@@ -1,3 +1,4 @@
+using Quartet.Platform.Drawing;
 using Quartet.Platform.Replay;
 
 namespace Quartet.Platform.Hosts;
@@ -11,6 +12,9 @@ public sealed class DesktopHostOptions
 
     /// <summary>A window size asked for on the command line; it wins over the size kept from the last run.</summary>
     public (int Width, int Height)? Window;
+
+    /// <summary>The window's icon, rasterized when the window opens.</summary>
+    public Sprite? Icon;
 
     /// <summary>Quit through the normal quit path after this many frames.</summary>
     public int? Frames;

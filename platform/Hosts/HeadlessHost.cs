@@ -41,6 +41,7 @@ public sealed class HeadlessHost
     public void Step(float? frameTime = null)
     {
         Engine.RunFrame(frameTime ?? FrameTime, input);
+        input.FocusLost = false;
     }
 
     /// <summary>Runs frames; stops early when the game asks to quit (then runs the quit path).</summary>
@@ -90,6 +91,9 @@ public sealed class HeadlessHost
 
     /// <summary>Sets the whole input of the next frames at once (a recorded or latched frame).</summary>
     public void SetInput(in InputFrame frame) => input = frame;
+
+    /// <summary>The window loses focus before the next frame (as the desktop host reports it, for that frame only).</summary>
+    public void LoseFocus() => input.FocusLost = true;
 
     public void SetAxes(float horizontal, float vertical)
     {

@@ -11,6 +11,9 @@ public struct InputFrame
     /// <summary>The keys and gamepad buttons held in this frame.</summary>
     public InputKeys Keys;
 
+    /// <summary>The window lost focus since the last frame: a level pauses as if Escape were held.</summary>
+    public bool FocusLost;
+
     /// <summary>Keys for the "Horizontal" and "Vertical" axes (arrows and WASD), each -1..1 (up is +1).</summary>
     public float Horizontal;
     public float Vertical;

@@ -25,7 +25,7 @@ public sealed class InputState
     /// <summary>Pointer position in the game screen's pixels (the portrait area of the window), origin top-left, y down.</summary>
     public Vector2 PointerPosition { get; private set; }
 
-    /// <summary>Escape, or the gamepad's Start, is held.</summary>
+    /// <summary>Escape, or the gamepad's Start, is held; or the window lost focus since the last frame (which pauses as Escape does).</summary>
     public bool EscapeHeld { get; private set; }
 
     /// <summary>The keys and gamepad buttons held this frame; the stick, pushed far enough, holds the D-pad's direction.</summary>
@@ -83,7 +83,8 @@ public sealed class InputState
         var held = frame.Keys | stickKeys;
         KeysPressed = held & ~KeysHeld;
         KeysHeld = held;
-        EscapeHeld = (held & (InputKeys.Escape | InputKeys.PadStart)) != 0;
+        // Losing the window's focus pauses as Escape does, but is no key: it presses no button on a panel.
+        EscapeHeld = (held & (InputKeys.Escape | InputKeys.PadStart)) != 0 || frame.FocusLost;
 
         bool wasUsingKeys = UsingKeys;
         if (PointerDown) UsingKeys = false;

@@ -1,0 +1,30 @@
+using Quartet.Platform.Drawing;
+using Raylib_cs;
+
+namespace Quartet.Platform.Hosts;
+
+/// <summary>An icon sprite rasterized for the window, or written as a PNG (a desktop entry's icon).</summary>
+public static unsafe class IconImage
+{
+    /// <summary>Sets the window's icon; call with the window open.</summary>
+    internal static void SetWindowIcon(Sprite icon)
+    {
+        var (w, h) = ShapeRasterizer.PixelSize(icon);
+        var pixels = ShapeRasterizer.Rasterize(icon, w, h);
+        fixed (byte* p = pixels)
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+    }
+
+    /// <summary>Writes the icon as a PNG (the path must end in .png) at its texture size; needs no window. False when the file cannot be written.</summary>
+    public static bool WritePng(Sprite icon, string path)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var (w, h) = ShapeRasterizer.PixelSize(icon);
+        var pixels = ShapeRasterizer.Rasterize(icon, w, h);
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        fixed (byte* p = pixels)
+            return Raylib.ExportImage(new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, full);
+    }
+}
