@@ -96,11 +96,9 @@ public sealed class DesktopHost
                 Raylib.SetTargetFPS(rate);
                 appliedRate = rate;
             }
-            bool lostFocus = window.Update();
-            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-
             var input = reader.Read();
-            input.FocusLost = lostFocus;
+            window.Update(ref input);
+            engine.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             // The first frame has no measured time before it: count it as one frame at the cap.
             float dt = first ? 1f / rate : Raylib.GetFrameTime();
             first = false;

@@ -1,3 +1,4 @@
+using Quartet.Platform.Input;
 using Quartet.Platform.Storage;
 using Raylib_cs;
 
@@ -15,6 +16,7 @@ internal sealed class DesktopWindow
     readonly WindowSettings kept;
     readonly StoredSettings settings;
     bool wasFocused;
+    InputKeys lastKeys;
     // A toggle moves focus about on some systems; focus changes around one are not the player's.
     int quietFrames;
 
@@ -57,20 +59,25 @@ internal sealed class DesktopWindow
     }
 
     /// <summary>
-    /// Once a frame, before the game's input is read: the window keys. Returns true when the window
-    /// lost focus since the last frame.
+    /// Once a frame, on the frame's input as read: the window keys (their presses latched like the
+    /// game's), and whether the window lost focus since the last frame. Alt+Enter is the window's:
+    /// its Enter presses no button.
     /// </summary>
-    public bool Update()
+    public void Update(ref InputFrame input)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.M) && !alt) ToggleMute();
+        var pressed = input.Keys & ~lastKeys;
+        // Alt counts for a frame after it lets go: a combination typed in one go (a script's
+        // Alt+Enter) can arrive a key a frame.
+        bool alt = input.Holds(InputKeys.Alt) || (lastKeys & InputKeys.Alt) != 0;
+        lastKeys = input.Keys;
+        if ((pressed & InputKeys.F11) != 0 || (alt && (pressed & InputKeys.Enter) != 0)) ToggleFullscreen();
+        if ((pressed & InputKeys.M) != 0 && !alt) ToggleMute();
+        if (alt) input.Keys &= ~InputKeys.Enter;
 
         bool focused = Raylib.IsWindowFocused();
-        bool lost = wasFocused && !focused && quietFrames == 0;
+        input.FocusLost = wasFocused && !focused && quietFrames == 0;
         wasFocused = focused;
         if (quietFrames > 0) quietFrames--;
-        return lost;
     }
 
     /// <summary>Writes the habits into the stored settings (the quit's flush stores them).</summary>

@@ -25,6 +25,10 @@ public sealed class DesktopInput
         (InputKeys.Down, KeyboardKey.Down),
         (InputKeys.Left, KeyboardKey.Left),
         (InputKeys.Right, KeyboardKey.Right),
+        (InputKeys.Alt, KeyboardKey.LeftAlt),
+        (InputKeys.Alt, KeyboardKey.RightAlt),
+        (InputKeys.F11, KeyboardKey.F11),
+        (InputKeys.M, KeyboardKey.M),
     };
 
     static readonly (InputKeys Key, GamepadButton Raylib)[] gamepad =

@@ -23,4 +23,9 @@ public enum InputKeys : uint
     PadA = 1 << 13,
     PadB = 1 << 14,
     PadStart = 1 << 15,
+
+    // The desktop window's own keys: F11 and Alt+Enter for fullscreen, M for mute.
+    Alt = 1 << 16,
+    F11 = 1 << 17,
+    M = 1 << 18,
 }

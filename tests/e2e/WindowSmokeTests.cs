@@ -33,6 +33,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("no display", lines[0]);
     }
 
+    [Fact]
+    public void The_icon_is_written_as_a_png_without_a_display()
+    {
+        var file = Path.Combine(temp, "icons", "quartet.png");
+        var run = GameProcess.Run(new[] { "--export-icon", file }, underXvfb: false, new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + ": " + run.Errors);
+        Assert.Equal("", run.Output + run.Errors);
+        var png = PngImage.Read(file);
+        Assert.Equal((256, 256, 4), (png.Width, png.Height, png.Channels));
+        // A rounded square: clear corners, an opaque middle, and more than a few colours.
+        Assert.Equal(0, png.Pixels[3]);
+        Assert.Equal(255, png.Pixels[(128 * 256 + 128) * 4 + 3]);
+        Assert.True(png.DistinctColours() > 20);
+    }
+
     [Theory]
     [InlineData(0, new[] { "--help" })]
     [InlineData(2, new[] { "--scene", "99" })]

@@ -50,9 +50,28 @@ public class GameOptionsTests
     [InlineData("--data-dir")]
     [InlineData("--screenshot")]
     [InlineData("--fullscreen")]
+    [InlineData("--window")]
+    [InlineData("--window", "480")]
+    [InlineData("--window", "480x")]
+    [InlineData("--window", "20x20")]
+    [InlineData("--window", "1000x600x3")]
+    [InlineData("--export-icon")]
+    [InlineData("--export-icon", "icon.bmp")]
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(GameOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrEmpty(error));
+    }
+
+    [Fact]
+    public void The_window_size_and_the_icon_file_are_read()
+    {
+        var o = GameOptions.Parse(new[] { "--window", "1000x600", "--export-icon", "out/quartet.png" }, out var error)!;
+        Assert.Null(error);
+        Assert.Equal((1000, 600), o.Window);
+        Assert.Equal("out/quartet.png", o.ExportIcon);
+        Assert.Null(GameOptions.Parse(Array.Empty<string>(), out _)!.Window);
+        Assert.Contains("--window", GameOptions.Usage);
+        Assert.Contains("--export-icon", GameOptions.Usage);
     }
 }
