@@ -6,7 +6,7 @@ namespace Quartet.Platform.Interface;
 /// </summary>
 public enum UiAnchor
 {
-    /// <summary>Follow the nearest ancestor widget that is not a full-height backdrop; failing that, decide by the widget's own place (<see cref="UiPlacement"/>).</summary>
+    /// <summary>Follow the nearest ancestor widget (the middle inside a full-height one); failing that, decide by the widget's own place (<see cref="UiPlacement"/>).</summary>
     Auto,
     Top,
     Middle,

@@ -12,7 +12,7 @@ public class PlacementTests
     // a button on it, a joystick at the bottom, and a button placed by hand.
     sealed class Layout
     {
-        public Image Hud = null!, HudIcon = null!, Dim = null!, Card = null!;
+        public Image Hud = null!, HudIcon = null!, Dim = null!, Card = null!, DimTitle = null!, Hint = null!;
         public Button CardButton = null!, Pinned = null!;
         public Joystick Stick = null!;
         public int Clicks, PinnedClicks;
@@ -29,10 +29,13 @@ public class PlacementTests
             l.HudIcon = hud.AddChild(new SceneObject("Icon")).Add(new Image { Rect = new UiRect(20, 28, 30, 30) });
             var dim = canvas.AddChild(new SceneObject("Dim"));
             l.Dim = dim.Add(new Image { Rect = new UiRect(0, 0, 480, 854) });
+            // Content of a full-height panel stays together in the middle, even at the top.
+            l.DimTitle = dim.AddChild(new SceneObject("Title")).Add(new Image { Rect = new UiRect(40, 40, 400, 60) });
             var card = dim.AddChild(new SceneObject("Card"));
             l.Card = card.Add(new Image { Rect = UiRect.Centered(240, 440, 420, 400) });
             // In the top band by itself, but it sits on the card and moves with it.
             l.CardButton = card.AddChild(new SceneObject("Go")).Add(new Button { Rect = new UiRect(100, 250, 280, 40), OnClick = () => l.Clicks++ });
+            l.Hint = canvas.AddChild(new SceneObject("Hint")).Add(new Image { Rect = new UiRect(220, 702, 252, 126) });
             l.Stick = canvas.AddChild(new SceneObject("Stick")).Add(new Joystick { Rect = new UiRect(40, 660, 160, 160), Range = 50 });
             l.Pinned = canvas.AddChild(new SceneObject("Pinned")).Add(new Button { Rect = new UiRect(300, 700, 100, 50), Anchor = UiAnchor.Top, OnClick = () => l.PinnedClicks++ });
         });
@@ -51,11 +54,13 @@ public class PlacementTests
         Assert.Equal(l.Stick.Rect.Y + extra, UiPlacement.Place(l.Stick, extra).Y);
         Assert.Equal(l.Card.Rect.Y + extra / 2, UiPlacement.Place(l.Card, extra).Y);
         Assert.Equal(l.CardButton.Rect.Y + extra / 2, UiPlacement.Place(l.CardButton, extra).Y);
+        Assert.Equal(l.DimTitle.Rect.Y + extra / 2, UiPlacement.Place(l.DimTitle, extra).Y);
+        Assert.Equal(l.Hint.Rect.Y + extra, UiPlacement.Place(l.Hint, extra).Y);
         Assert.Equal(l.Pinned.Rect, UiPlacement.Place(l.Pinned, extra));
         var dim = UiPlacement.Place(l.Dim, extra);
         Assert.Equal((0f, Canvas.HeightFor(host.Engine.Screen.Size)), (dim.Y, dim.Height));
         // On the reference shape nothing moves.
-        foreach (var w in new Widget[] { l.Hud, l.Dim, l.Card, l.CardButton, l.Stick, l.Pinned })
+        foreach (var w in new Widget[] { l.Hud, l.Dim, l.Card, l.CardButton, l.DimTitle, l.Hint, l.Stick, l.Pinned })
             Assert.Equal(w.Rect, UiPlacement.Place(w, 0f));
     }
 
