@@ -62,9 +62,12 @@ public sealed class DesktopHost
                 failures.ReportFatal(e);
                 exitCode = 70;
             }
-            window.Save();
             engine.Shutdown();
             options.Recorder?.Finish(engine);
+            // The player's window habits are the host's, not the game's: stored after the game's own
+            // save (and after a recording has taken it, so a replay without a window ends with the same save).
+            window.Save();
+            settings.Flush();
         }
         finally
         {

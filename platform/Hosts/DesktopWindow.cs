@@ -8,8 +8,8 @@ namespace Quartet.Platform.Hosts;
 /// The desktop window and the player's habits with it: it opens at the size, place and fullscreen
 /// state of the last run; F11 or Alt+Enter toggle borderless fullscreen (a monitor-sized window:
 /// the exclusive kind changes the monitor's mode on X11); M mutes and unmutes all sound; and it
-/// tells when the window has lost focus. The habits are written to the stored settings on quit
-/// (mute at once), under <see cref="WindowSettings"/>' keys.
+/// tells when the window has lost focus. The habits are written to the stored settings on quit,
+/// after the game's own save, under <see cref="WindowSettings"/>' keys.
 /// </summary>
 internal sealed class DesktopWindow
 {
@@ -100,7 +100,6 @@ internal sealed class DesktopWindow
     {
         kept.Muted = !kept.Muted;
         ApplyMute();
-        kept.Save(settings);
     }
 
     void RememberWindowed()

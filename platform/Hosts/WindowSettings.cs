@@ -17,6 +17,9 @@ public sealed class WindowSettings
     public const string FullscreenKey = "window.fullscreen";
     public const string MutedKey = "sound.muted";
 
+    /// <summary>Every key of ours, in the order written.</summary>
+    public static readonly IReadOnlyList<string> Keys = new[] { WidthKey, HeightKey, XKey, YKey, FullscreenKey, MutedKey };
+
     /// <summary>The smallest window the game opens or keeps.</summary>
     public const int MinWidth = 240, MinHeight = 300;
 

@@ -56,7 +56,8 @@ public sealed class RecordReplayWindowTests : IDisposable
         Assert.InRange(recording.Frames.Count, 100, 100_000);
         Assert.Contains(recording.Frames, f => f.Input.Horizontal > 0f);
         Assert.Contains(recording.Frames, f => f.Input.PointerHeld);
-        var playedSave = File.ReadAllText(Path.Combine(data, "settings.json"));
+        // The game's save; the window's habits (size, place, mute) are the host's, stored after the run.
+        var playedSave = GameSave(Path.Combine(data, "settings.json"));
         Assert.Contains("BCYT", playedSave);
 
         // Headless: the same state hash and, byte for byte, the same save file.
@@ -65,14 +66,14 @@ public sealed class RecordReplayWindowTests : IDisposable
             new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null });
         Assert.True(headless.ExitCode == 0, "headless replay: exit " + headless.ExitCode + ": " + headless.Output + headless.Errors);
         Assert.Contains("the same state and the same save", headless.Output);
-        Assert.Equal(playedSave, File.ReadAllText(Path.Combine(replayData, "settings.json")));
+        Assert.Equal(playedSave, GameSave(Path.Combine(replayData, "settings.json")));
 
         // In a window: the same last picture, but no overlay (nobody pressed F3 this time).
         var windowData = Path.Combine(temp, "watched");
         var replayShot = Path.Combine(temp, "watched.png");
         var watched = GameProcess.Run(new[] { "--replay", run, "--data-dir", windowData, "--screenshot", replayShot }, underXvfb: true);
         Assert.True(watched.ExitCode == 0, "window replay: exit " + watched.ExitCode + ": " + watched.Errors);
-        Assert.Equal(playedSave, File.ReadAllText(Path.Combine(windowData, "settings.json")));
+        Assert.Equal(playedSave, GameSave(Path.Combine(windowData, "settings.json")));
 
         var a = PngImage.Read(shot);
         var b = PngImage.Read(replayShot);
@@ -81,6 +82,14 @@ public sealed class RecordReplayWindowTests : IDisposable
         var (inside, outside) = Differences(a, b, x0: 16, y0: 98, x1: 216, y1: 280);
         Assert.True(inside > 0.5, "the overlay was not drawn where expected: " + inside.ToString("P0") + " of its area differs");
         Assert.True(outside < 0.03, "the replayed picture differs outside the overlay: " + outside.ToString("P1"));
+    }
+
+    /// <summary>A settings file's text without the window's habit keys, otherwise as it stands.</summary>
+    static string GameSave(string path)
+    {
+        var node = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!.AsObject();
+        foreach (var key in Quartet.Platform.Hosts.WindowSettings.Keys) node.Remove(key);
+        return node.ToJsonString();
     }
 
     static (double Inside, double Outside) Differences(PngImage a, PngImage b, int x0, int y0, int x1, int y1)
