@@ -47,30 +47,68 @@ public class FileReplayProofs(ITestOutputHelper output)
         }
         var ops = recorded.Recording;
 
+        var (states, failures) = Replay(initial, ops, ends, old, scenario.Contains("unreadable", StringComparison.Ordinal));
+        Assert.True(failures.Count == 0, scenario + ": " + failures.Count + " of " + states + " crash states went wrong; the first: " + failures.FirstOrDefault());
+        output.WriteLine("replay, " + scenario + ": " + saves + " save(s), " + ops.Count + " operations, " + states +
+                         " crash states started, 0 lost or torn, 0 exceptions; " + clock.ElapsedMilliseconds + " ms");
+    }
+
+    [Fact]
+    public void The_replay_finds_the_loss_when_a_save_renames_before_its_data_is_synced()
+    {
+        // The classic fault: without the temporary file's fsync, the rename may reach the disk before its data.
+        var initial = Initial("a save over a good file", out int? old);
+        var recorded = initial.Copy();
+        recorded.Recording = new();
+        var store = StoredSettings.Open(Folder, TextWriter.Null, recorded);
+        Fill(store, 101);
+        store.Flush();
+        var unsynced = recorded.Recording.Where(op => op.Kind != FileOperationKind.Sync).ToList();
+
+        var (states, failures) = Replay(initial, unsynced, [unsynced.Count], old, keepsGarbage: false);
+        Assert.NotEmpty(failures);
+        output.WriteLine("replay of a save without its fsync: " + failures.Count + " of " + states + " crash states lose the save, as they should");
+    }
+
+    /// <summary>Starts the game on every crash state of the operations; returns how many there were and what went wrong.</summary>
+    static (int States, List<string> Failures) Replay(MemoryFiles initial, List<FileOperation> ops, List<int> ends, int? old, bool keepsGarbage)
+    {
+        int saves = ends.Count;
         int states = 0;
+        var failures = new List<string>();
         foreach (var (prefix, crash) in CrashStates(ops, everyCut: ProofScale.Long))
         {
             states++;
             var disk = initial.Copy();
             foreach (var op in crash) disk.Apply(op);
             var log = new StringWriter();
-            var loaded = StoredSettings.Open(Folder, log, disk);
+            StoredSettings loaded;
+            try
+            {
+                loaded = StoredSettings.Open(Folder, log, disk);
+            }
+            catch (Exception e)
+            {
+                failures.Add("after " + Describe(crash) + " the start threw " + e.GetType().Name);
+                continue;
+            }
 
             // Saves whose last operation was issued before the crash, and the one in flight.
             int done = ends.Count(e => e <= prefix);
             int? durable = done == 0 ? old : 100 + done;
             int? inFlight = done < saves ? 100 + done + 1 : durable;
             int? found = loaded.HasKey(ProofChild.SaveKey) ? loaded.GetInt(ProofChild.SaveKey, 0) : null;
-            Assert.True(found == durable || found == inFlight,
-                scenario + ": after " + Describe(crash) + " the start found save " + (found?.ToString() ?? "none") +
-                ", not " + (durable?.ToString() ?? "none") + " or " + (inFlight?.ToString() ?? "none") + "; " + log);
-            if (found != null) Assert.Equal(found, ProfileStore.LoadShop(loaded, new SaveShop()).coinsHave);
-            Assert.DoesNotContain(disk.Files.Keys, p => p.Contains(".tmp-", StringComparison.Ordinal));
-            if (scenario.Contains("unreadable", StringComparison.Ordinal))
-                Assert.Contains(disk.Files.Values, content => content.AsSpan().SequenceEqual(Garbage));
+            if (found != durable && found != inFlight)
+                failures.Add("after " + Describe(crash) + " the start found save " + (found?.ToString() ?? "none") +
+                             ", not " + (durable?.ToString() ?? "none") + " or " + (inFlight?.ToString() ?? "none") + ": " + log.ToString().Trim());
+            else if (found != null && found != ProfileStore.LoadShop(loaded, new SaveShop()).coinsHave)
+                failures.Add("after " + Describe(crash) + " the shop record does not match save " + found);
+            if (disk.Files.Keys.Any(p => p.Contains(".tmp-", StringComparison.Ordinal)))
+                failures.Add("after " + Describe(crash) + " a temporary file outlived the start");
+            if (keepsGarbage && !disk.Files.Values.Any(content => content.AsSpan().SequenceEqual(Garbage)))
+                failures.Add("after " + Describe(crash) + " the unreadable file is gone");
         }
-        output.WriteLine("replay, " + scenario + ": " + saves + " save(s), " + ops.Count + " operations, " + states +
-                         " crash states started, 0 lost or torn, 0 exceptions; " + clock.ElapsedMilliseconds + " ms");
+        return (states, failures);
     }
 
     static MemoryFiles Initial(string scenario, out int? old)

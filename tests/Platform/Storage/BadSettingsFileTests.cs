@@ -48,6 +48,20 @@ public class BadSettingsFileTests
     }
 
     [Fact]
+    public void A_link_to_an_endless_device_is_not_read_but_kept_aside()
+    {
+        using var dir = new TempFolder();
+        File.CreateSymbolicLink(Settings(dir), "/dev/zero");
+        var log = new StringWriter();
+        var store = StoredSettings.Open(dir.Path, log);
+        Assert.Contains("larger than", Assert.Single(Lines(log)));
+        Assert.Equal("/dev/zero", new FileInfo(Assert.Single(Aside(dir))).LinkTarget); // the link was moved, not what it points to
+        store.SetInt("x", 1);
+        store.Flush();
+        Assert.Equal(1, StoredSettings.Open(dir.Path, TextWriter.Null).GetInt("x", 0));
+    }
+
+    [Fact]
     public void A_huge_file_is_not_read_but_kept_aside()
     {
         using var dir = new TempFolder();
