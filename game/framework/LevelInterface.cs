@@ -47,6 +47,9 @@ public abstract class LevelInterface : SceneScript
     /// <summary>The coins the level's hero picked up in this run (its <c>moneyHave</c>).</summary>
     protected abstract int RunCoins { get; }
 
+    /// <summary>What the run has earned so far, as the end panels show it.</summary>
+    public int CoinsThisRun => RunCoins;
+
     /// <summary>The time scale set before the first frame; null leaves it as it is.</summary>
     protected virtual float? StartTimeScale => null;
 

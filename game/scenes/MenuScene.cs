@@ -51,7 +51,7 @@ public static class MenuScene
         menu.Massiv = massiv;
         BuildSettings(scene, canvas, menu);
         BuildHiddenPanel(canvas, menu, texts);
-        BuildLanguagePanel(canvas, menu);
+        BuildLanguagePanel(scene, canvas, menu);
 
         scene.Add(new SceneObject("Menu Texts")).Add(new LanguageTexts
         {
@@ -72,19 +72,24 @@ public static class MenuScene
         coins.Object.SetActive(false);
         menu.iModeBttn = coins.Object;
 
-        var records = Ui.Panel(main, "Records", new UiRect(24, 148, 432, 124), blocks: false);
-        texts.Text(records, "Depth Caption", "Best depth", "Рекорд глубины", new UiRect(48, 164, 260, 44), 24, Style.TextMuted, TextAlign.Left);
-        menu.scoreTxt = Ui.Text(records, "Depth", "0", new UiRect(300, 164, 132, 44), 32, Style.Accent, TextAlign.Right);
-        texts.Text(records, "Kills Caption", "Best kills", "Рекорд сбитых", new UiRect(48, 212, 260, 44), 24, Style.TextMuted, TextAlign.Left);
-        menu.mKCcount = Ui.Text(records, "Kills", "0", new UiRect(300, 212, 132, 44), 32, Style.Accent, TextAlign.Right);
+        var records = Ui.Panel(main, "Records", new UiRect(24, 140, 432, 164), blocks: false);
+        // The balance first: the coins the levels earn and the shop spends.
+        texts.Text(records, "Coins Caption", "Coins", "Монеты", new UiRect(48, 154, 220, 44), 24, Style.TextMuted, TextAlign.Left);
+        Ui.Image(records, "Coin Icon", new UiRect(268, 160, 32, 32), Color.White, Sprites.Coin);
+        var balance = Ui.Text(records, "Balance", "0", new UiRect(300, 154, 132, 44), 32, Style.Coin, TextAlign.Right);
+        records.AddChild(new SceneObject("Balance Readout")).Add(new MenuBalance { sShop = menu.sShop, balanceTxt = balance });
+        texts.Text(records, "Depth Caption", "Best depth", "Рекорд глубины", new UiRect(48, 202, 260, 44), 24, Style.TextMuted, TextAlign.Left);
+        menu.scoreTxt = Ui.Text(records, "Depth", "0", new UiRect(300, 202, 132, 44), 32, Style.Accent, TextAlign.Right);
+        texts.Text(records, "Kills Caption", "Best kills", "Рекорд сбитых", new UiRect(48, 250, 260, 44), 24, Style.TextMuted, TextAlign.Left);
+        menu.mKCcount = Ui.Text(records, "Kills", "0", new UiRect(300, 250, 132, 44), 32, Style.Accent, TextAlign.Right);
 
         var x = 48f;
         var w = Width - 2 * x;
-        texts.Button(main, "Play Button", "Play", "Играть", new UiRect(x, 312, w, 76), menu.LVLlist, Style.ButtonGood, 30);
-        texts.Button(main, "Shop Button", "Heroes", "Герои", new UiRect(x, 404, w, 68), menu.ShopPanel, Style.Button);
-        texts.Button(main, "Settings Button", "Settings", "Настройки", new UiRect(x, 488, w, 68), menu.GameSettings, Style.Button);
-        texts.Button(main, "Gift Button", "Gift", "Подарок", new UiRect(x, 572, w, 68), menu.GiftPanel, Style.Button);
-        texts.Button(main, "Exit Button", "Exit", "Выход", new UiRect(x, 656, w, 68), menu.ExitBttn, Style.ButtonBad);
+        texts.Button(main, "Play Button", "Play", "Играть", new UiRect(x, 328, w, 76), menu.LVLlist, Style.ButtonGood, 30);
+        texts.Button(main, "Shop Button", "Heroes", "Герои", new UiRect(x, 418, w, 68), menu.ShopPanel, Style.Button);
+        texts.Button(main, "Settings Button", "Settings", "Настройки", new UiRect(x, 500, w, 68), menu.GameSettings, Style.Button);
+        texts.Button(main, "Gift Button", "Gift", "Подарок", new UiRect(x, 582, w, 68), menu.GiftPanel, Style.Button);
+        texts.Button(main, "Exit Button", "Exit", "Выход", new UiRect(x, 664, w, 68), menu.ExitBttn, Style.ButtonBad);
     }
 
     static SceneObject BuildLevelList(SceneObject canvas, MenuScript menu, Bilingual texts)
@@ -137,13 +142,18 @@ public static class MenuScene
         var models = new SceneObject[shop.heroes.Length];
         for (int i = 0; i < models.Length; i++)
         {
-            var name = shop.heroes[i].name;
-            var model = Ui.Group(box, "Hero " + name, active: i == 0);
+            var model = Ui.Group(box, "Hero " + shop.heroes[i].name, active: i == 0);
             Ui.Image(model, "Picture", new UiRect(130, 170, 220, 220), Color.White, HeroArt.Hero(i));
-            texts.Text(model, "Name", name, HeroList.RussianName(i), new UiRect(16, 400, 448, 44), 30);
+            texts.Text(model, "Name", HeroList.EnglishName(i), HeroList.RussianName(i), new UiRect(16, 400, 448, 44), 30);
             models[i] = model;
         }
         shop.heroModels = models;
+
+        // Under the name of the hero on display, when it is the selected one.
+        var selected = Ui.Group(box, "Selected Mark", active: false);
+        Ui.Image(selected, "Badge", new UiRect(170, 446, 140, 30), Style.ButtonGood, corner: 15);
+        texts.Text(selected, "Caption", "Selected", "Выбран", new UiRect(170, 446, 140, 30), Style.SmallSize);
+        box.AddChild(new SceneObject("Selected Readout")).Add(new ShopSelectedMark { sShop = shop, mark = selected });
 
         Ui.Button(box, "Previous Button", "<", new UiRect(36, 244, 72, 72), shop.ChangePrew, Style.Button, 36).Shortcut = ButtonShortcut.Left;
         Ui.Button(box, "Next Button", ">", new UiRect(372, 244, 72, 72), shop.ChangeNext, Style.Button, 36).Shortcut = ButtonShortcut.Right;
@@ -208,8 +218,11 @@ public static class MenuScene
         menu.IMODEpnl = panel;
     }
 
-    /// <summary>The first-start panel; it shows both languages, since none is chosen yet.</summary>
-    static void BuildLanguagePanel(SceneObject canvas, MenuScript menu)
+    /// <summary>
+    /// The first-start panel; it shows both languages, since none is chosen yet. The chosen
+    /// language's button is not usable (it is chosen already): a mark over it shows it as picked.
+    /// </summary>
+    static void BuildLanguagePanel(Scene scene, SceneObject canvas, MenuScript menu)
     {
         var panel = Ui.Panel(canvas, "Language Panel", new UiRect(0, 0, Width, Height), Style.Backdrop);
         Flat(panel);
@@ -217,10 +230,25 @@ public static class MenuScene
         Ui.Text(panel, "English Prompt", "Choose a language", new UiRect(24, 236, 432, 40), 28);
         Ui.Text(panel, "Russian Prompt", "Выберите язык", new UiRect(24, 280, 432, 40), 28, Style.TextMuted);
         var english = Ui.Button(panel, "English Button", "English", new UiRect(72, 360, 336, 80), menu.ENGbutton, Style.Button, 30);
+        var englishMark = ChosenMark(panel, "English Chosen", "English", english.Rect);
         var russian = Ui.Button(panel, "Russian Button", "Русский", new UiRect(72, 460, 336, 80), menu.RUSbutton, Style.Button, 30);
+        var russianMark = ChosenMark(panel, "Russian Chosen", "Русский", russian.Rect);
         menu.startLngPnl = Ui.Button(panel, "Start Button", "Start / Старт", new UiRect(72, 620, 336, 80), menu.StartCloseLngPannel, Style.ButtonGood, 30);
         menu.lngButtons = new[] { english, russian };
         menu.lngPnl = panel;
+        scene.Add(new SceneObject("Language Marks")).Add(new LanguageMark { menuScrpt = menu, marks = new[] { englishMark, russianMark } });
+    }
+
+    /// <summary>The chosen look of a language button, drawn over it: bright, ringed, with a tick.</summary>
+    static SceneObject ChosenMark(SceneObject panel, string name, string caption, UiRect rect)
+    {
+        var mark = Ui.Group(panel, name, active: false);
+        var face = Ui.Image(mark, "Face", rect, Style.Button, corner: 14);
+        face.Outline = Style.Accent;
+        face.OutlineWidth = 4;
+        Ui.Image(mark, "Tick", new UiRect(rect.X + 22, rect.Y + rect.Height / 2 - 18, 36, 36), Color.White, Sprites.IconTick);
+        Ui.Text(mark, "Caption", caption, rect, 30);
+        return mark;
     }
 
     /// <summary>A full-screen dimmer that blocks the screen below it, holding a framed box.</summary>

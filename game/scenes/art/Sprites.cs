@@ -214,6 +214,11 @@ public static class Sprites
         Paint.Circle(20, -12, 8, Color.Clear, 5f),
         Paint.Ellipse(-18, 22, 9, 5, Style.Shine, 0));
 
+    /// <summary>A tick: a chosen option's mark.</summary>
+    public static readonly Sprite IconTick = new("IconTick", square,
+        Paint.Stroke(-32, 2, -10, -22, 12, Color.White),
+        Paint.Stroke(-10, -22, 34, 28, 12, Color.White));
+
     public static readonly Sprite IconSound = new("IconSound", square,
         Paint.Poly(Color.White, 0, -36, -12, -18, -12, 4, -32, 4, 32, -18, 12, -36, 12),
         Paint.Stroke(16, -14, 16, 14, 6, Color.White),

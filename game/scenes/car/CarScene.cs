@@ -44,6 +44,7 @@ public static partial class CarScene
         var car = BuildCar(scene, controller, camera, hud, materials);
         controller.carScript = car;
         planet.Get<PlanetTurn>()!.car = car.Object;
+        WireHud(scene, hud, controller, car);
         BuildHumps(planet, car.Object, materials);
         BuildDeadZone(scene);
         BuildSpawnZone(scene, camera);
@@ -65,7 +66,8 @@ public static partial class CarScene
 
     sealed class Hud
     {
-        public Label Health = null!, Timer = null!;
+        public Label Health = null!, Coins = null!, Timer = null!;
+        public SceneObject[] Hints = null!;
         public Animator HealthAnim = null!;
     }
 }

@@ -1,10 +1,11 @@
+using Quartet.Framework;
 using Quartet.Levels.Fall;
 using Quartet.Scenes.Art;
 using Quartet.Scenes.Sounds;
 
 namespace Quartet.Scenes.Fall;
 
-// The fall level's interface: the counters, the start button and the level's controller and panels.
+// The fall level's interface: the counters, the waiting screen (start and a way back to the menu) and the level's controller and panels.
 public static partial class FallScene
 {
     static void BuildInterface(Scene scene, Player player)
@@ -14,7 +15,7 @@ public static partial class FallScene
 
         var o = scene.Add(new SceneObject("Interface"));
         o.Add(new SoundSource());
-        var start = StartButton(canvas);
+        var start = StartButton(canvas, out var waiting);
         var controller = o.Add(new InterFace
         {
             plrscript = player,
@@ -27,6 +28,14 @@ public static partial class FallScene
             otherSnd = new[] { GameSounds.Click },
         });
         start.Get<Button>()!.OnClick = controller.StartButton;
+        waiting.Menu.OnClick = controller.ExitToMenuBttn;
+        o.Add(new LanguageVariants
+        {
+            controller = controller,
+            engObjects = waiting.English,
+            rusObjects = waiting.Russian,
+            bothObjects = waiting.Both,
+        });
         LevelPanels.PauseButton(canvas, controller);
         LevelPanels.Fall(canvas, controller);
     }
@@ -58,15 +67,52 @@ public static partial class FallScene
         return Ui.Text(bar, name, "0", new UiRect(x + 34, 24, 56, 38), Style.BodySize, color, TextAlign.Left);
     }
 
-    static SceneObject StartButton(SceneObject canvas)
+    /// <summary>The waiting screen's parts that come in languages, and its way back to the menu.</summary>
+    sealed class WaitingScreen
     {
-        var button = Ui.Button(canvas, "StartButton", "START / СТАРТ", UiRect.Centered(240, 560, 300, 84), null, Style.ButtonGood, Style.TitleSize);
+        public SceneObject[] English = null!, Russian = null!, Both = null!;
+        public Button Menu = null!;
+    }
+
+    /// <summary>
+    /// The start button with the controls' hint under it, and a small menu button: before the start
+    /// the level is not running, so there is no pause to leave by; this leaves as the panels' menu
+    /// button does. Both go when the run starts (they are the start button's children).
+    /// </summary>
+    static SceneObject StartButton(SceneObject canvas, out WaitingScreen waiting)
+    {
+        var button = Ui.Button(canvas, "StartButton", "", UiRect.Centered(240, 560, 300, 84), null, Style.ButtonGood);
+        button.FocusFirst = true;
         var o = button.Object;
-        Ui.Text(o, "HintEn", "Draw lines to steer. Stay near the fire!", new UiRect(20, 620, 440, 30), Style.SmallSize, Style.Text);
-        Ui.Text(o, "HintRu", "Рисуй линии, чтобы рулить. Держись у огня!", new UiRect(20, 652, 440, 30), Style.SmallSize, Style.TextMuted);
+        var english = Ui.Group(o, "English", active: false);
+        Ui.Text(english, "Caption", "START", button.Rect, Style.TitleSize);
+        Ui.Text(english, "Hint", "Draw lines to steer. Stay near the fire!", new UiRect(20, 620, 440, 30), Style.SmallSize, Style.Text);
+        var russian = Ui.Group(o, "Russian", active: false);
+        Ui.Text(russian, "Caption", "СТАРТ", button.Rect, Style.TitleSize);
+        Ui.Text(russian, "Hint", "Рисуй линии, чтобы рулить. Держись у огня!", new UiRect(20, 620, 440, 30), Style.SmallSize, Style.Text);
+        // Before a language is chosen (a level started straight from the command line): both.
+        var both = Ui.Group(o, "Both", active: false);
+        Ui.Text(both, "Caption", "START / СТАРТ", button.Rect, Style.TitleSize);
+        Ui.Text(both, "HintEn", "Draw lines to steer. Stay near the fire!", new UiRect(20, 620, 440, 30), Style.SmallSize, Style.Text);
+        Ui.Text(both, "HintRu", "Рисуй линии, чтобы рулить. Держись у огня!", new UiRect(20, 652, 440, 30), Style.SmallSize, Style.TextMuted);
+
+        var menu = Ui.Button(o, "WaitingMenuButton", "", UiRect.Centered(240, 730, 200, 60), null, Style.ButtonNeutral);
+        // Escape backs out here as on the menu's panels: before the start it has no pause to open.
+        menu.Shortcut = ButtonShortcut.Back;
+        var menuEn = Ui.Text(menu.Object, "CaptionEn", "Menu", menu.Rect, Style.BodySize, active: false).Object;
+        var menuRu = Ui.Text(menu.Object, "CaptionRu", "В меню", menu.Rect, Style.BodySize, active: false).Object;
+        var menuBoth = Ui.Text(menu.Object, "CaptionBoth", "Menu / Меню", menu.Rect, Style.BodySize, active: false).Object;
+
         var widgets = new List<Widget>();
         o.GetAll(widgets, includeChildren: true);
         foreach (var w in widgets) w.Layer = LevelPanels.PauseButtonLayer;
+        waiting = new WaitingScreen
+        {
+            English = new[] { english, menuEn },
+            Russian = new[] { russian, menuRu },
+            Both = new[] { both, menuBoth },
+            Menu = menu,
+        };
         return o;
     }
 }
