@@ -2,7 +2,7 @@ namespace Quartet.Bench;
 
 /// <summary>
 /// The measured budgets. `dotnet run -c Release --project bench` runs them all;
-/// name suites to run some: engine, physics, drawing, scenes, fall (drawing needs a display: xvfb-run -a).
+/// name suites to run some: engine, physics, drawing, scenes, fall, memory, window, diagnostics (drawing, window and the overlay need a display: xvfb-run -a).
 /// </summary>
 public static class Program
 {
@@ -19,6 +19,7 @@ public static class Program
             ("fall", FallLevelBench.Run),
             ("memory", MemoryBench.Run),
             ("window", WindowBench.Run),
+            ("diagnostics", DiagnosticsBench.Run),
         };
         foreach (var (name, run) in suites)
         {
