@@ -9,8 +9,8 @@ namespace Quartet.Tests.E2e;
 /// The window's habits over three runs, with real input events (xdotool) under a bare Xvfb (no
 /// window manager; its one monitor is 1280 x 1024): the player resizes and moves the window,
 /// mutes, and another window takes the focus, which pauses the level; the next run opens where
-/// the last left off and F11 goes fullscreen; the third opens fullscreen, Alt+Enter goes back to
-/// the window, and M unmutes.
+/// the last left off, a click on the pause button in the letterboxed window pauses, and F11 goes
+/// fullscreen; the third opens fullscreen, Alt+Enter goes back to the window, and M unmutes.
 /// </summary>
 [Collection(RealWindowCollection.Name)]
 public sealed class WindowHabitsTests : IDisposable
@@ -60,6 +60,8 @@ public sealed class WindowHabitsTests : IDisposable
         start "$SHOTS/2.png"
         xdotool getwindowgeometry "$win" | awk '/Position/ { print $2 }' > "$DATA/position2.txt"
         geometry > "$DATA/geometry2.txt"
+        # The on-screen pause button, where it is drawn in the letterboxed window.
+        xdotool mousemove --window "$win" "$PAUSE_X" "$PAUSE_Y"; sleep 0.2; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep 0.4
         xdotool key F11
         await 1280x1024 || exit 94
         stop 2
@@ -85,6 +87,9 @@ public sealed class WindowHabitsTests : IDisposable
         info.Environment["GAME"] = GameProcess.GameDll;
         info.Environment["DATA"] = data;
         info.Environment["SHOTS"] = shots;
+        var pause = Area(700, 500).ToWindow(Canvas.ToScreen(new Vector2(436, 44), Area(700, 500).Size));
+        info.Environment["PAUSE_X"] = ((int)pause.X).ToString();
+        info.Environment["PAUSE_Y"] = ((int)pause.Y).ToString();
         using var p = Process.Start(info)!;
         var errors = p.StandardError.ReadToEndAsync();
         p.StandardOutput.ReadToEnd();
@@ -113,7 +118,8 @@ public sealed class WindowHabitsTests : IDisposable
         var shot2 = PngImage.Read(Path.Combine(shots, "2.png"));
         Assert.Equal((1280, 1024), (shot2.Width, shot2.Height));
         AssertLetterboxed(shot2);
-        AssertNear(shot2, Area(1280, 1024), new Vector2(412, 50), (0x5C, 0x67, 0x84), "the pause button, top right of the area");
+        // The pause button, pressed in the 700 x 500 window, opened the pause panel, still open fullscreen.
+        AssertNear(shot2, Area(1280, 1024), new Vector2(130, 440), (0x2F, 0xB8, 0x6E), "the pause panel's Continue button");
 
         // Run 3: opened fullscreen; Alt+Enter went back to the kept window, and M unmuted.
         Assert.Equal("1280x1024", File.ReadAllText(Path.Combine(data, "geometry3.txt")).Trim());
