@@ -37,6 +37,7 @@ public sealed class Monkey
     // The gesture under way: what the pointer and keys do for a number of frames.
     Gesture gesture;
     int gestureFrames, gestureLength;
+    int mash;
     Vector2 from, to;
 
     // What the invariants remember between frames.
@@ -73,6 +74,8 @@ public sealed class Monkey
     public int SceneLoads { get; private set; }
     public int GameStarts { get; private set; }
     public int Taps { get; private set; }
+    public int Purchases { get; private set; }
+    public int HiddenCoins { get; private set; }
     public int MaxObjects { get; private set; }
     public int Balance => ProfileStore.LoadShop(store, new SaveShop()).coinsHave;
     public IReadOnlyList<string> Notes => notes;
@@ -90,7 +93,7 @@ public sealed class Monkey
         host = new HeadlessHost(GameScenes.Catalogue(), store, seed: rng.Next(), frameTime: Frame);
         watched = null;
         gesture = Gesture.Idle;
-        gestureFrames = gestureLength = 0;
+        gestureFrames = gestureLength = mash = 0;
         try { host.Start(target); Watch(); }
         catch (Exception e) { Crash(e); }
     }
@@ -181,11 +184,17 @@ public sealed class Monkey
         // Stopped for long (dead, paused, waiting to start): press what is on top.
         bool stuck = framesStopped > 120;
         int roll = stuck ? 0 : rng.Next(100);
-        if (roll < 30)
+        if (mash > 0 || roll < 30)
         {
             gesture = Gesture.Tap;
             gestureLength = 2;
-            from = rng.Next(4) == 0 ? RandomPoint() : TopButtonPoint() ?? RandomPoint();
+            if (mash > 0) mash--;
+            else
+            {
+                from = rng.Next(4) == 0 ? RandomPoint() : TopButtonPoint() ?? RandomPoint();
+                // Now and then the same spot again and again, as an impatient finger does.
+                if (rng.Next(10) == 0) mash = 2 + rng.Next(8);
+            }
             Taps++;
         }
         else if (roll < 45)
@@ -296,6 +305,9 @@ public sealed class Monkey
             var shop = Shop(scene)!;
             liveBalance = shop.coinsHave;
             menuBalances.Add(liveBalance);
+            // The menu's own copy of the shop record starts as loaded (0 without one) and some of
+            // its writes store it as it stands, behind the shop's live balance.
+            menuBalances.Add(loadedBalance);
             foreach (var h in shop.heroes) if (h.isUnlocked) bought.Add(h.name);
         }
     }
@@ -379,11 +391,12 @@ public sealed class Monkey
         if (now == liveBalance) return;
         int delta = now - liveBalance;
         bool explained = delta == 1000;
+        if (explained) HiddenCoins++;
         foreach (var h in shop.heroes)
         {
             if (!h.isUnlocked || bought.Contains(h.name)) continue;
             bought.Add(h.name);
-            if (delta == -h.price) explained = true;
+            if (delta == -h.price) { explained = true; Purchases++; }
         }
         if (!explained) Break("the shop's balance moved from " + liveBalance + " to " + now);
         if (now < 0) Break("the shop's balance is " + now);
@@ -393,7 +406,8 @@ public sealed class Monkey
 
     /// <summary>
     /// The stored balance changes only by the rules: a level stores the balance it loaded plus the
-    /// run's coins; the menu stores a balance the shop has held during the visit.
+    /// run's coins; the menu stores a balance the shop has held during the visit, or the one its
+    /// own copy was loaded with.
     /// </summary>
     void CheckBalance()
     {
@@ -405,7 +419,7 @@ public sealed class Monkey
         if (scene == null) return;
         if (scene.Index == GameScenes.Menu)
         {
-            if (!menuBalances.Contains(stored)) Break("the menu stored a balance of " + stored + ", which the shop never held");
+            if (!menuBalances.Contains(stored)) Break("the menu stored a balance of " + stored + ", neither loaded nor ever held by the shop");
         }
         else if (scene.Index != GameScenes.Kits && stored != loadedBalance + runCoins)
         {

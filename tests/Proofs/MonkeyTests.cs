@@ -36,9 +36,11 @@ public sealed class MonkeyTests
 
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
             "scene {0}: {1:0.0} simulated minutes ({2} frames) in {3:0.0} s; crashes {4}, invariant breaks {5}; " +
-            "deaths or long stops {6}, scene loads {7}, game starts {8}, taps {9}, most objects {10}, stored balance at the end {11}",
+            "deaths or long stops {6}, scene loads {7}, game starts {8}, taps {9}, purchases {10}, hidden +1000s {11}, most objects {12}, " +
+            "stored balance at the end {13}",
             scene, monkey.Frames / 3600.0, monkey.Frames, clock.Elapsed.TotalSeconds, monkey.Crashes, monkey.Breaks,
-            monkey.Deaths, monkey.SceneLoads, monkey.GameStarts, monkey.Taps, monkey.MaxObjects, monkey.Balance));
+            monkey.Deaths, monkey.SceneLoads, monkey.GameStarts, monkey.Taps, monkey.Purchases, monkey.HiddenCoins, monkey.MaxObjects,
+            monkey.Balance));
         foreach (var note in monkey.Notes) output.WriteLine("  " + note);
         Assert.True(monkey.Crashes == 0 && monkey.Breaks == 0, string.Join("\n", monkey.Notes));
     }
