@@ -160,9 +160,9 @@ public sealed class AssemblyUses : ISignatureTypeProvider<ImmutableArray<Assembl
                 AddVia(reference.Parent, md.GetString(reference.Name));
                 break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)token);
-                AddToken(spec.Method);
-                foreach (var argument in spec.DecodeSignature(this, null)) AddAll(argument);
+                var instantiation = md.GetMethodSpecification((MethodSpecificationHandle)token);
+                AddToken(instantiation.Method);
+                foreach (var argument in instantiation.DecodeSignature(this, null)) AddAll(argument);
                 break;
             case HandleKind.StandaloneSignature:
                 AddSignature(md.GetStandaloneSignature((StandaloneSignatureHandle)token).DecodeMethodSignature(this, null));

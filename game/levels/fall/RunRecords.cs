@@ -15,7 +15,8 @@ public sealed class RunRecords : SceneScript
 
     protected override void OnFrame()
     {
-        // Whole numbers, as the menu shows the records; each label formats only on a change.
+        // Whole numbers, as the menu shows the records. Each label is given the whole number it
+        // shows, so it formats only when that changes, not at every fraction of a metre fallen.
         Show(depthTexts, plrscript.crrntPos);
         Show(bestDepthTexts, plrscript.maxScore);
         Show(killTexts, plrscript.crrntKill);
@@ -24,6 +25,7 @@ public sealed class RunRecords : SceneScript
 
     static void Show(Label[] labels, float value)
     {
-        for (int i = 0; i < labels.Length; i++) labels[i].SetNumber(value, NumberStyle.Whole);
+        float whole = MathF.Round(value, MidpointRounding.AwayFromZero);
+        for (int i = 0; i < labels.Length; i++) labels[i].SetNumber(whole, NumberStyle.Whole);
     }
 }
