@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Quartet.Platform.Hosts;
 using Quartet.Platform.Scenes;
 
 namespace Quartet.Platform.Replay;
@@ -7,6 +9,7 @@ public sealed class ReplayResult
 {
     public int Frames { get; private init; }
     public ulong Hash { get; private init; }
+    /// <summary>The save the replay ended with (the window's own keys compare apart: see <see cref="GameSave"/>).</summary>
     public string Save { get; private init; } = "";
 
     /// <summary>False when the recording has no end to compare with (the recorded game died).</summary>
@@ -26,8 +29,20 @@ public sealed class ReplayResult
             Save = save,
             Comparable = recording.Ended,
             SameState = recording.Ended && hash == recording.FinalHash,
-            SameSave = recording.Ended && save == recording.FinalSave,
+            SameSave = recording.Ended && GameSave(save) == GameSave(recording.FinalSave),
         };
+    }
+
+    /// <summary>
+    /// A save's text without the desktop window's own keys (size, place, fullscreen, mute): they
+    /// are the host's habits, which a replay without a window cannot have (M pressed during a
+    /// recorded run writes the mute key at once). Everything else must match exactly, in order.
+    /// </summary>
+    internal static string GameSave(string save)
+    {
+        var node = JsonNode.Parse(save)!.AsObject();
+        foreach (var key in WindowSettings.Keys) node.Remove(key);
+        return node.ToJsonString();
     }
 
     /// <summary>One line for the console.</summary>

@@ -15,7 +15,7 @@ public sealed class RecordReplayTests : IDisposable
     public void Dispose() => temp.Dispose();
 
     /// <summary>A played run: uneven frame times, pointer sweeps and taps, the axes, Escape, a resize; then the quit path.</summary>
-    string Record(int scene, int seed, out ulong hash, out string save)
+    string Record(int scene, int seed, out ulong hash, out string save, Action<int, StoredSettings>? hostWrites = null)
     {
         var settings = new StoredSettings();
         // A save that is not the first start's, so the replay must really start from it.
@@ -38,6 +38,7 @@ public sealed class RecordReplayTests : IDisposable
                 host.SetAxes(MathF.Sin(t * 2f), MathF.Cos(t * 0.8f));
                 host.HoldEscape(frame % 400 == 200);
                 host.Step(1f / 60f + (float)(jitter.NextDouble() - 0.5) * 0.012f);
+                hostWrites?.Invoke(frame, settings);
                 if (host.Engine.QuitRequested) break;
             }
             host.Quit();
@@ -81,6 +82,21 @@ public sealed class RecordReplayTests : IDisposable
         Assert.False(result.Matches);
         Assert.False(result.SameSave);
         Assert.Contains("differs", result.Describe());
+    }
+
+    [Fact]
+    public void The_window_s_own_keys_are_no_part_of_the_game_s_save()
+    {
+        // M pressed during the run: the desktop window stores its mute key at once, between frames.
+        var path = Record(GameScenes.Car, 6, out _, out var save, (frame, settings) =>
+        {
+            if (frame == 100) settings.SetInt(WindowSettings.MutedKey, 1);
+        });
+        Assert.Contains(WindowSettings.MutedKey, save);
+        var recording = RunRecording.Read(path);
+        var result = Replayer.Run(recording, GameScenes.Catalogue(), Replayer.OpenStartingSave(recording, temp.File("muted")));
+        Assert.True(result.Matches, result.Describe());
+        Assert.DoesNotContain(WindowSettings.MutedKey, result.Save);
     }
 
     [Fact]
