@@ -34,6 +34,7 @@ public static class LevelPanels
     // The fall level's end panel has two more rows: depth and kills beside their records.
     static readonly Layout FallEndLayout = new(UiRect.Centered(240, 440, 440, 440), new UiRect(40, 236, 400, 84), 330, 500);
     const float RowStep = 44, ButtonStep = 78;
+    const float EndTitleSize = 34;
 
     /// <summary>Maze: pause, death, the level's sound object, and the exit panel the hero opens.</summary>
     public static void Maze(SceneObject canvas, IFmaze controller, SceneObject levelSound)
@@ -169,7 +170,8 @@ public static class LevelPanels
         Layout layout, EarningsLabels? earnings, RecordLabels? records)
     {
         var group = Ui.Group(panel, name, active: false);
-        Ui.Text(group, "Title", title, layout.Title, Style.TitleSize);
+        // End panels hold more rows: their titles are a little smaller, so the longer ones keep to one line.
+        Ui.Text(group, "Title", title, layout.Title, earnings == null ? Style.TitleSize : EndTitleSize);
         float row = layout.RowsY;
         if (earnings != null)
         {
@@ -229,8 +231,8 @@ public static class LevelPanels
             var row = Ui.Group(group, name);
             Ui.Text(row, "Caption", caption, new UiRect(44, y, 150, 40), Style.BodySize, Style.TextMuted, TextAlign.Left);
             values.Add(Ui.Text(row, "Value", "0", new UiRect(190, y, 100, 40), Style.BodySize, Style.Accent, TextAlign.Right));
-            Ui.Text(row, "Best Caption", best, new UiRect(302, y + 4, 80, 36), Style.SmallSize, Style.TextMuted, TextAlign.Left);
-            bests.Add(Ui.Text(row, "Best", "0", new UiRect(372, y, 80, 40), Style.BodySize, Style.Text, TextAlign.Right));
+            Ui.Text(row, "Best Caption", best, new UiRect(300, y + 4, 76, 36), Style.SmallSize, Style.TextMuted, TextAlign.Left);
+            bests.Add(Ui.Text(row, "Best", "0", new UiRect(364, y, 80, 40), Style.BodySize, Style.Text, TextAlign.Right));
         }
 
         public void Attach(SceneObject canvas, Player hero) =>
