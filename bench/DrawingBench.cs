@@ -94,8 +94,20 @@ public static class DrawingBench
             bare /= Rounds;
             double ratio = bare / ours;
             Console.WriteLine("  ours " + ours.ToString("F1") + " fps, bare raylib " + bare.ToString("F1") + " fps, " +
-                              "ratio " + ratio.ToString("F3") + "x (budget 1.2x): " + (ratio <= 1.2 ? "within" : "OVER") +
+                              "ratio " + ratio.ToString("F3") + "x (budget 1.2x): " + MemoryBench.Held(ratio <= 1.2) +
                               "; " + perFrame + " B allocated per frame");
+
+            // CPU time before the flush: what our renderer spends issuing the same sprites (llvmpipe's
+            // rasterizing, which dominates the frame, is left out).
+            double oursCpu = 0, bareCpu = 0;
+            for (int round = 0; round < Rounds; round++)
+            {
+                oursCpu += OursBeforeFlush(engine, renderer);
+                bareCpu += BareBeforeFlush(texture, positions, rotations, size);
+            }
+            double cpuRatio = oursCpu / bareCpu;
+            Console.WriteLine("  renderer CPU before the flush: ours " + (oursCpu / Rounds).ToString("F3") + " ms, bare " + (bareCpu / Rounds).ToString("F3") +
+                              " ms, " + cpuRatio.ToString("F2") + "x (budget 1.2x: " + MemoryBench.Held(cpuRatio <= 1.2) + ")");
         }
         finally
         {
@@ -123,9 +135,47 @@ public static class DrawingBench
         Raylib.EndDrawing();
     }
 
+    const int CpuFrames = 300;
+
+    /// <summary>Mean milliseconds of our renderer's drawing calls of a frame, up to its flush of the batch.</summary>
+    static double OursBeforeFlush(Engine engine, SceneRenderer renderer)
+    {
+        double total = 0;
+        for (int i = 0; i < CpuFrames; i++)
+        {
+            engine.RunFrame(1f / 60f, default);
+            Raylib.BeginDrawing();
+            renderer.Draw(engine);
+            total += renderer.IssueMilliseconds;
+            Raylib.EndDrawing();
+        }
+        return total / CpuFrames;
+    }
+
+    /// <summary>Mean milliseconds of the bare drawing calls of a frame, timed between BeginDrawing and the flush at EndDrawing.</summary>
+    static double BareBeforeFlush(Texture2D texture, Vector2[] positions, float[] rotations, float size)
+    {
+        double total = 0;
+        for (int i = 0; i < CpuFrames; i++)
+        {
+            Raylib.BeginDrawing();
+            long t0 = Stopwatch.GetTimestamp();
+            BareDraw(texture, positions, rotations, size);
+            total += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            Raylib.EndDrawing();
+        }
+        return total / CpuFrames;
+    }
+
     static void BareFrame(Texture2D texture, Vector2[] positions, float[] rotations, float size)
     {
         Raylib.BeginDrawing();
+        BareDraw(texture, positions, rotations, size);
+        Raylib.EndDrawing();
+    }
+
+    static void BareDraw(Texture2D texture, Vector2[] positions, float[] rotations, float size)
+    {
         Raylib.ClearBackground(new Raylib_cs.Color(26, 26, 38, 255));
         float ppu = 854f / 10f;
         float px = size * ppu;
@@ -137,6 +187,5 @@ public static class DrawingBench
             var dest = new Rectangle(240f + p.X * ppu, 427f - p.Y * ppu, px, px);
             Raylib.DrawTexturePro(texture, source, dest, new Vector2(px * 0.5f, px * 0.5f), -rotations[i], tint);
         }
-        Raylib.EndDrawing();
     }
 }

@@ -37,8 +37,9 @@ public static class FallLevelBench
         {
             var full = Measure(full: true, sampler);
             Console.WriteLine("fall level, as played (a line every " + LinePeriod + " frames, spawner on): allocated per frame: median " +
-                full.Median.ToString(c) + " B, mean " + full.Mean.ToString("0.0", c) + " B; depth " + full.Depth.ToString("0", c) +
-                ", frames with time stopped: " + full.Stopped.ToString(c));
+                full.Median.ToString(c) + " B, mean " + full.Mean.ToString("0.0", c) + " B (budget 100 B: " + Quartet.Bench.Measure.Verdict(full.Mean < 100) +
+                "), gen0 collections " + full.Collections + " (budget 0: " + Quartet.Bench.Measure.Verdict(full.Collections == 0) + "); depth " +
+                full.Depth.ToString("0", c) + ", frames with time stopped: " + full.Stopped.ToString(c));
             Console.WriteLine("fall level, as played: most sampled allocations: " + sampler.Top(6));
         }
         var quiet = Measure(full: false, null);
@@ -47,7 +48,7 @@ public static class FallLevelBench
             quiet.Mean.ToString("0.0", c) + " B (label texts when their numbers change)");
     }
 
-    readonly record struct Figures(long Median, double Mean, float Depth, int Stopped);
+    readonly record struct Figures(long Median, double Mean, float Depth, int Stopped, int Collections);
 
     static Figures Measure(bool full, AllocationSampler? sampler)
     {
@@ -69,11 +70,13 @@ public static class FallLevelBench
 
         var perFrame = new long[Frames];
         int stopped = 0;
+        int gen0 = 0;
         for (int i = 0; i < Warmup + Frames; i++)
         {
             KeepAlive(player, hero, fire);
             if (full) Finger(host, hero, i);
             if (i == Warmup && sampler != null) sampler.On = true;
+            if (i == Warmup) gen0 = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             host.Step();
             long after = GC.GetAllocatedBytesForCurrentThread();
@@ -85,7 +88,7 @@ public static class FallLevelBench
         long total = 0;
         for (int i = 0; i < Frames; i++) total += perFrame[i];
         Array.Sort(perFrame);
-        return new Figures(perFrame[Frames / 2], total / (double)Frames, player.crrntPos, stopped);
+        return new Figures(perFrame[Frames / 2], total / (double)Frames, player.crrntPos, stopped, GC.CollectionCount(0) - gen0);
     }
 
     static void KeepAlive(Player player, SceneObject hero, SceneObject fire)

@@ -22,5 +22,5 @@ public static class Measure
         return new Result(watch.Elapsed.TotalMilliseconds * 1000.0 / runs, allocated / (double)runs, GC.CollectionCount(0) - gen0);
     }
 
-    public static string Verdict(bool met) => met ? "met" : "NOT MET";
+    public static string Verdict(bool held) => held ? "held" : "MISSED";
 }

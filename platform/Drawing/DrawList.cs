@@ -19,7 +19,7 @@ internal sealed class DrawList
     readonly List<int> widgetOrder = new();
     readonly List<Animator> reacting = new();
     // Sorting through cached delegates: an IComparer would be wrapped in a new delegate on every sort.
-    static readonly Comparison<DrawItem> worldOrder = CompareWorld;
+    static readonly Comparison<DrawItem> worldOrder = (a, b) => CompareWorld(a, b);
     readonly Comparison<int> widgetOrderComparison;
 
     public DrawList() => widgetOrderComparison = CompareWidgets;
@@ -99,7 +99,8 @@ internal sealed class DrawList
                 Count++;
             }
         }
-        items.AsSpan(0, Count).Sort(worldOrder);
+        // Scenes are mostly built in drawing order already: a look through costs less than a sort.
+        if (!InOrder()) items.AsSpan(0, Count).Sort(worldOrder);
         CollectWidgets(scene, now, anyReactions);
     }
 
@@ -135,7 +136,14 @@ internal sealed class DrawList
         }
     }
 
-    static int CompareWorld(DrawItem a, DrawItem b)
+    bool InOrder()
+    {
+        for (int i = 1; i < Count; i++)
+            if (CompareWorld(items[i - 1], items[i]) > 0) return false;
+        return true;
+    }
+
+    static int CompareWorld(in DrawItem a, in DrawItem b)
     {
         if (a.Order != b.Order) return a.Order < b.Order ? -1 : 1;
         if (a.Z != b.Z) return a.Z > b.Z ? -1 : 1;

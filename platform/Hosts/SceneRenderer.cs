@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Quartet.Platform.Drawing;
 using Quartet.Platform.Interface;
@@ -41,6 +42,12 @@ internal sealed class SceneRenderer : IDisposable
 
     public GameFont Font => font;
 
+    /// <summary>
+    /// CPU time of the last frame's drawing calls, up to the flush that hands the batch to GL
+    /// (benchmarks compare it with bare raylib's for the same sprites).
+    /// </summary>
+    public double IssueMilliseconds { get; private set; }
+
     /// <summary>The sprite textures (benchmarks draw the same ones directly).</summary>
     public SpriteTextures Textures => textures;
 
@@ -58,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (!ReferenceEquals(scene, lastScene)) BeginScene(scene);
 
+        long started = Stopwatch.GetTimestamp();
         scene.Drawing = true;
         try
         {
@@ -105,6 +113,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             scene.Drawing = false;
+            IssueMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             AreaViewport.Leave(engine.Screen);
             textures.EndFrame();
         }
@@ -131,10 +140,9 @@ internal sealed class SceneRenderer : IDisposable
         if (w < 0.5f || h < 0.5f) return;
         var p = view.ToScreen(item.Position);
         // Nothing of a sprite wholly off the screen would show, in any turn: it is not drawn.
-        float reach = 0.5f * MathF.Sqrt(w * w + h * h);
+        float reach = 0.5f * (w + h); // at least half the diagonal
         if (p.X + reach < 0f || p.Y + reach < 0f || p.X - reach > view.Screen.X || p.Y - reach > view.Screen.Y) return;
-        var texture = textures.Get(sr.Sprite!);
-        textures.Drawn(sr.Sprite!, MathF.Min(w / texture.Width, h / texture.Height));
+        var texture = textures.Get(sr.Sprite!, w, h);
         // A negative scale mirrors, as a flip does.
         bool flipX = sr.FlipX ^ (item.Scale.X < 0);
         bool flipY = sr.FlipY ^ (item.Scale.Y < 0);
@@ -178,8 +186,7 @@ internal sealed class SceneRenderer : IDisposable
         pool.Step(pe, item.Position, dt);
         if (pool.Count == 0) return;
         var sprite = pe.Sprite ?? dot;
-        var texture = textures.Get(sprite);
-        textures.Drawn(sprite, 0f);
+        var texture = textures.Get(sprite, 0f, 0f);
         var source = new Rectangle(0, 0, texture.Width, texture.Height);
         float baseSize = pe.ParticleSize * view.PixelsPerUnit;
         float aspect = texture.Height / (float)Math.Max(1, texture.Width);
@@ -302,8 +309,7 @@ internal sealed class SceneRenderer : IDisposable
         var color = img.Color * tint;
         if (img.Sprite != null)
         {
-            var texture = textures.Get(img.Sprite);
-            textures.Drawn(img.Sprite, MathF.Min(rect.Width / texture.Width, rect.Height / texture.Height));
+            var texture = textures.Get(img.Sprite, rect.Width, rect.Height);
             Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, ToRl(color));
             return;
         }

@@ -110,19 +110,27 @@ internal sealed unsafe class SpriteTextures : IDisposable
     }
 
     /// <summary>
-    /// Notes how large a sprite's texture was drawn this frame (screen pixels per texel along its
-    /// less enlarged side): a picture drawn only at its texture's size or larger needs no mip levels,
-    /// and sampling it without them gives the same pixels for less.
+    /// The texture of a sprite drawn this frame at a size in screen pixels. A picture drawn only at its
+    /// texture's size or larger needs no mip levels, and sampling it without them gives the same
+    /// pixels for less: how it was drawn is noted for <see cref="EndFrame"/>.
     /// </summary>
-    public void Drawn(Sprite sprite, float scale)
+    public Texture2D Get(Sprite sprite, float width, float height)
     {
-        if (sprite.HostData is not Entry e) return;
+        if (sprite.HostData is not Entry { Loaded: true } e)
+        {
+            Get(sprite);
+            e = (Entry)sprite.HostData!;
+        }
+        e.LastUsed = generation;
+        var t = e.Texture;
+        float scale = MathF.Min(width / t.Width, height / t.Height);
         if (e.Frame != frame)
         {
             e.Frame = frame;
             e.SmallestScale = scale;
         }
         else if (scale < e.SmallestScale) e.SmallestScale = scale;
+        return t;
     }
 
     /// <summary>
