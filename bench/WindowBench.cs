@@ -163,9 +163,10 @@ public static class WindowBench
         var first = new List<string>();
         var later = new List<string>();
         double worstFirst = 0, worstLater = 0;
-        for (int visit = 0; visit < 2; visit++)
+        // Each level from the menu, back, and into it again (a later visit, as a player replays it).
+        for (int level = GameScenes.Fall; level <= GameScenes.Car; level++)
         {
-            for (int level = GameScenes.Fall; level <= GameScenes.Car; level++)
+            for (int visit = 0; visit < 2; visit++)
             {
                 host.Engine.LoadScene(level);
                 double ms = Frame(host, renderer);

@@ -25,13 +25,17 @@ public static partial class MazeScene
     static void BuildFloorAndWalls(Scene scene)
     {
         var floor = scene.Add(new SceneObject("Floor"));
-        for (int r = 1; r < Rows; r += 2)
-            for (int c = 1; c < Columns; c += 2)
-            {
-                var tile = floor.AddChild(new SceneObject("Tile"));
-                tile.Position = new Vector3(At(c, r), 1f);
-                tile.Add(new SpriteRenderer { Sprite = MazeArt.Floor((c * 7 + r * 3) % 3), Size = new Vector2(2 * Half, 2 * Half), Order = -20 });
-            }
+        // The tiles never overlap, so they are laid one pattern at a time: each pattern's tiles then
+        // draw in one batch instead of switching textures from tile to tile.
+        for (int variant = 0; variant < 3; variant++)
+            for (int r = 1; r < Rows; r += 2)
+                for (int c = 1; c < Columns; c += 2)
+                {
+                    if ((c * 7 + r * 3) % 3 != variant) continue;
+                    var tile = floor.AddChild(new SceneObject("Tile"));
+                    tile.Position = new Vector3(At(c, r), 1f);
+                    tile.Add(new SpriteRenderer { Sprite = MazeArt.Floor(variant), Size = new Vector2(2 * Half, 2 * Half), Order = -20 });
+                }
 
         var walls = scene.Add(new SceneObject("Walls"));
         var used = new bool[Rows, Columns];
