@@ -17,6 +17,9 @@ public sealed class GameOptions
     public string? ExportIcon;
     public bool Help;
 
+    /// <summary>Where to write the level's state after every frame, for bots (--debug-state).</summary>
+    public string? DebugState;
+
     public const string Usage =
         "Quartet: a casual game of four short levels.\n" +
         "\n" +
@@ -31,6 +34,7 @@ public sealed class GameOptions
         "  --replay FILE       play a recorded run back exactly, from its own seed, scene and starting save;\n" +
         "                      with --data-dir, its starting save replaces the one in DIR and its end is kept there\n" +
         "  --headless          with --replay: no window; print whether the run ended as recorded\n" +
+        "  --debug-state FILE  after every frame, write the level's state (hero, health, panels, buttons) to FILE, for bots\n" +
         "  --export-icon FILE  write the game's icon as a PNG (FILE ends in .png) and quit; needs no display\n" +
         "  --help              show this text\n" +
         "\n" +
@@ -78,6 +82,10 @@ public sealed class GameOptions
                     if (string.IsNullOrEmpty(o.Replay)) { error = "--replay needs a recorded run"; return null; }
                     break;
                 case "--headless": o.Headless = true; break;
+                case "--debug-state":
+                    o.DebugState = Next();
+                    if (string.IsNullOrEmpty(o.DebugState)) { error = "--debug-state needs a file name"; return null; }
+                    break;
                 case "--scene":
                     if (!TryInt(Next(), out o.Scene) || o.Scene < 0) { error = "--scene needs a scene number (0 or more)"; return null; }
                     break;

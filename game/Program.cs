@@ -65,6 +65,7 @@ int exit = new DesktopHost(new DesktopHostOptions
     Multisample = Environment.GetEnvironmentVariable("QUARTET_MSAA") == "1",
     LogFolder = dataFolder,
     Warmup = () => Rehearsal.Run(options.Scene),
+    AfterFrame = options.DebugState != null ? new DebugState(options.DebugState).Write : null,
 }).Run(catalogue, settings, seed, options.Scene);
 // The final save failed: what was played since the last save that worked is lost, so the exit code says so.
 return exit == 0 && settings.SaveProblem != null ? 4 : exit;

@@ -119,6 +119,7 @@ public sealed class DesktopHost
             long engineStart = Stopwatch.GetTimestamp();
             engine.RunFrame(dt, input);
             long engineTicks = Stopwatch.GetTimestamp() - engineStart;
+            options.AfterFrame?.Invoke(engine);
             audio.Tick();
             frames++;
             if (options.Frames is int limit && frames >= limit) engine.Quit();

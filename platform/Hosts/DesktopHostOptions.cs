@@ -1,5 +1,6 @@
 using Quartet.Platform.Drawing;
 using Quartet.Platform.Replay;
+using Quartet.Platform.Scenes;
 
 namespace Quartet.Platform.Hosts;
 
@@ -39,4 +40,7 @@ public sealed class DesktopHostOptions
     /// for it): a rehearsal of the first scene, say, so its code is compiled before the player waits.
     /// </summary>
     public Action? Warmup;
+
+    /// <summary>Called after every frame the engine runs, on the game thread (--debug-state); it must only read.</summary>
+    public Action<Engine>? AfterFrame;
 }

@@ -41,7 +41,7 @@ public static partial class SkyScene
 
     // ---- the sky: gradient, stars, far clouds, near clouds, stages ----
 
-    static void BuildSky(Scene scene, SceneObject camera, HeroSkyLvl hero, SoundSource music)
+    static SkyGradient BuildSky(Scene scene, SceneObject camera, HeroSkyLvl hero, SoundSource music)
     {
         var sky = camera.AddChild(new SceneObject("SkyGradient"));
         sky.LocalPosition = new Vector3(0, 0, 30);
@@ -86,7 +86,7 @@ public static partial class SkyScene
         var stageObject = scene.Add(new SceneObject("SkyStages"));
         stageObject.Add(new GradientChecker { hrsl = hero, clouds = clouds, stageGradientAnim = gradientAnim });
         var chime = stageObject.Add(new SoundSource { Clip = GameSounds.Pickup, Pitch = 0.6f, Volume = 0.6f });
-        stageObject.Add(new SkyGradient
+        return stageObject.Add(new SkyGradient
         {
             anim = gradientAnim, top = top, horizon = horizon,
             topColors = TopColors, horizonColors = HorizonColors,

@@ -21,13 +21,13 @@ public static partial class SkyScene
         o.Add(new DSZLAt { cam = camera });
     }
 
-    static void BuildSpawner(Scene scene, SceneObject camera, HeroSkyLvl hero)
+    static void BuildSpawner(Scene scene, SceneObject camera, HeroSkyLvl hero, SkyGradient stages)
     {
         var o = scene.Add(new SceneObject("Spawner"));
         var c = camera.Position;
         o.Position = new Vector3(c.X, c.Y - SpawnerBelowCamera, 0);
         o.Add(new DSZLAt { cam = camera });
-        var rocket = Rocket();
+        var rocket = Rocket(stages);
         var medKit = Pickup("MedKit", "medKit", Sprites.MedKit, 0.85f, new Vector2(0.72f, 0.56f));
         var pill = Pickup("Pill", "pillS", Sprites.Pill, 0.8f, new Vector2(0.62f, 0.32f));
         var crew = new Template[Style.CrewColors.Length];
@@ -49,7 +49,12 @@ public static partial class SkyScene
         });
     }
 
-    static Template Rocket() => new("Rocket", () =>
+    // How fast rockets rise at each sky stage (0 day, then the four stages): a share of gravity, upward.
+    // Every stage sends them up faster, so the player feels the run change as the sky darkens.
+    static readonly float[] RocketSlowest = { -0.5f, -0.8f, -1.1f, -1.4f, -1.7f };
+    static readonly float[] RocketFastest = { -2f, -2.6f, -3.2f, -3.8f, -4.4f };
+
+    static Template Rocket(SkyGradient stages) => new("Rocket", () =>
     {
         var o = new SceneObject("Rocket", "Rocket");
         var body = o.Add(new Body { LinearDamping = 1f, FixedRotation = true });
@@ -62,7 +67,7 @@ public static partial class SkyScene
             PlayOnStart = true, Sprite = SkyArt.Puff, StartSpeed = 1.2f, Rate = 22f, Lifetime = 0.5f,
             ParticleSize = 0.28f, Color = Color.Hex("#FFE2C0CC"), Direction = -90f, Spread = 18f, Order = 3, MaxParticles = 16,
         });
-        o.Add(new DstrRocket { rb2d = body });
+        o.Add(new DstrRocket { rb2d = body, minSpeed = RocketSlowest[stages.Stage], maxSpeed = RocketFastest[stages.Stage] });
         return o;
     });
 

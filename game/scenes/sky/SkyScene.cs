@@ -16,7 +16,7 @@ public static partial class SkyScene
     public const int HeroHealth = 100;
     public const float HeroSpeed = 5.5f;
 
-    // Each part is built in a file of its own: SkyScene.Scenery.cs (camera and sky), .Hero.cs, .Spawner.cs, .Hud.cs.
+    // Each part is built in a file of its own: SkyScene.Scenery.cs (camera and sky), .Hero.cs, .Spawner.cs, .Hints.cs, .Hud.cs.
     public static void Build(Scene scene)
     {
         var camera = BuildCamera(scene);
@@ -27,10 +27,11 @@ public static partial class SkyScene
         var music = scene.Add(new SceneObject("LevelMusic"));
         var musicSource = music.Add(new SoundSource { Clip = GameSounds.Music[2], Loop = true, PlayOnStart = true, Volume = 0.4f });
 
-        BuildSky(scene, camera, hero, musicSource);
+        var stages = BuildSky(scene, camera, hero, musicSource);
         BuildSpawnZone(scene, camera);
-        BuildSpawner(scene, camera, hero);
+        BuildSpawner(scene, camera, hero, stages);
         BuildRocketWarning(scene, camera);
+        BuildHints(scene, stages);
         BuildInterface(scene, hero, music);
     }
 }
