@@ -28,8 +28,8 @@ public static partial class SkyScene
     static void BuildHints(Scene scene, SkyGradient stages)
     {
         var canvas = Ui.Canvas(scene);
-        var plate = Ui.Panel(canvas, "HintPlate", new UiRect(30, 566, 420, 76), Style.Panel, blocks: false);
-        var label = Ui.Text(plate, "HintText", "", new UiRect(44, 572, 392, 64), Style.SmallSize, Style.Text);
+        var plate = Ui.Panel(canvas, "HintPlate", new UiRect(30, 470, 420, 76), Style.Panel, blocks: false);
+        var label = Ui.Text(plate, "HintText", "", new UiRect(44, 476, 392, 64), Style.SmallSize, Style.Text);
         scene.Add(new SceneObject("Hints")).Add(new SkyHints { hint = label, plate = plate, stages = stages, english = EnglishHints, russian = RussianHints, seconds = 6f });
     }
 }
