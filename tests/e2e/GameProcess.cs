@@ -24,6 +24,16 @@ public static class GameProcess
 
     public sealed record Result(int ExitCode, string Output, string Errors);
 
+    static int displays;
+
+    /// <summary>
+    /// Where xvfb-run starts looking for a free display number. Runs started together (a test that
+    /// opens several windows at once) each start from their own number, because two xvfb-run -a
+    /// started at the same moment can pick the same free number and one of them then fails.
+    /// </summary>
+    public static string NextDisplaySearchStart() =>
+        (100 + Environment.ProcessId % 50 * 120 + Interlocked.Increment(ref displays) % 40 * 3).ToString();
+
     /// <summary>Runs the game with arguments; under a virtual display when asked.</summary>
     public static Result Run(IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90)
     {
@@ -37,6 +47,8 @@ public static class GameProcess
         {
             info.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed");
             info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-n");
+            info.ArgumentList.Add(NextDisplaySearchStart());
             info.ArgumentList.Add("-s");
             info.ArgumentList.Add("-screen 0 1280x1024x24");
             info.ArgumentList.Add("dotnet");
