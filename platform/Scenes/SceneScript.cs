@@ -129,7 +129,7 @@ public abstract class SceneScript : Component
     protected GameRandom Random => Scene.Engine.Random;
     protected AudioSystem Audio => Scene.Engine.Audio;
 
-    // ---- conveniences that read like the game's documents ----
+    // ---- conveniences with the names the level scripts use ----
 
     public T? GetComponent<T>() where T : class => Object.Get<T>();
 
