@@ -9,6 +9,8 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "shots") return Shots.Run(args[1]);
+        // The window suite's in-window part alone (switches and frame cost), for quick comparisons.
+        if (args.Length == 1 && args[0] == "frames") { WindowBench.RunFrames(); return 0; }
         if (args.Length == 2 && args[0] == "bare-window") return BarePrograms.Window(int.Parse(args[1]));
         var suites = new (string Name, Action Run)[]
         {

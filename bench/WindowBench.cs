@@ -35,6 +35,13 @@ public static class WindowBench
         InWindow();
     }
 
+    /// <summary>Only the in-window part: switch times and frame cost per scene ("frames").</summary>
+    public static void RunFrames()
+    {
+        if (!DesktopHost.HasDisplay()) { Console.WriteLine("  skipped: no display (run under xvfb-run -a)"); return; }
+        InWindow();
+    }
+
     static string Game => Path.Combine(AppContext.BaseDirectory, "Quartet");
     static string Bench => Path.Combine(AppContext.BaseDirectory, "Quartet.Bench");
 
