@@ -88,6 +88,7 @@ public sealed class DesktopHost
         var overlay = new FrameTimeOverlay(renderer.Font);
         var saveNotice = new SaveNotice();
         long frameStart = Stopwatch.GetTimestamp();
+        Scene? drawnScene = null;
         while (true)
         {
             if (Raylib.WindowShouldClose()) { engine.Quit(); return; }
@@ -128,6 +129,12 @@ public sealed class DesktopHost
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(engine);
+            // The first draw of a new scene unloaded the pictures of the scenes left behind.
+            if (!ReferenceEquals(engine.ActiveScene, drawnScene))
+            {
+                drawnScene = engine.ActiveScene;
+                NativeHeap.Trim();
+            }
             saveNotice.Update(engine.Settings, engine.Time.UnscaledElapsed);
             saveNotice.Draw(renderer.Font, Raylib.GetScreenWidth());
             overlay.Draw(engine.Screen);
