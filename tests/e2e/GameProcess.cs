@@ -34,23 +34,42 @@ public static class GameProcess
     public static string NextDisplaySearchStart() =>
         (100 + Environment.ProcessId % 50 * 120 + Interlocked.Increment(ref displays) % 40 * 3).ToString();
 
+    /// <summary>
+    /// Shell functions for scripts that drive the game's window, to put in front of a script run by
+    /// <see cref="RunScript"/>. The script starts the game in the background and keeps its pid in
+    /// <c>game</c>. <c>await_window</c> waits up to 20 s for the window, puts its id in <c>win</c> and
+    /// gives it 1.5 s to settle; with no window it stops the game and the script exits 90.
+    /// <c>await_game_end [SIGNAL]</c> gives the game 10 s to end by itself and ends the script with
+    /// the game's exit code; a game still running then gets SIGNAL (TERM if not given) and the script
+    /// exits 91.
+    /// </summary>
+    public const string WindowScriptPrelude = """
+        set -u
+        await_window() {
+          win=""
+          for i in $(seq 1 200); do
+            win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
+            [ -n "$win" ] && break
+            sleep 0.1
+          done
+          [ -n "$win" ] || { kill $game; exit 90; }
+          sleep 1.5
+        }
+        await_game_end() {
+          for i in $(seq 1 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
+          if kill -0 $game 2>/dev/null; then kill -"${1:-TERM}" $game; exit 91; fi
+          wait $game
+        }
+
+        """;
+
     /// <summary>Runs the game with arguments; under a virtual display when asked.</summary>
     public static Result Run(IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90)
     {
-        var info = new ProcessStartInfo
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
+        var info = new ProcessStartInfo();
         if (underXvfb)
         {
-            info.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed");
-            info.ArgumentList.Add("-a");
-            info.ArgumentList.Add("-n");
-            info.ArgumentList.Add(NextDisplaySearchStart());
-            info.ArgumentList.Add("-s");
-            info.ArgumentList.Add("-screen 0 1280x1024x24");
+            UnderXvfb(info);
             info.ArgumentList.Add("dotnet");
         }
         else
@@ -59,6 +78,39 @@ public static class GameProcess
         }
         info.ArgumentList.Add(GameDll);
         foreach (var a in args) info.ArgumentList.Add(a);
+        return RunToEnd(info, environment, timeoutSeconds, "the game");
+    }
+
+    /// <summary>
+    /// Runs a bash script on its own virtual display, with GAME set to the game's dll and the given
+    /// variables set (a null value removes one). The result holds the script's exit code and output.
+    /// </summary>
+    public static Result RunScript(string bashScript, IDictionary<string, string?> environment, int timeoutSeconds)
+    {
+        var info = new ProcessStartInfo();
+        UnderXvfb(info);
+        info.ArgumentList.Add("bash");
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add(bashScript);
+        info.Environment["GAME"] = GameDll;
+        return RunToEnd(info, environment, timeoutSeconds, "the script");
+    }
+
+    static void UnderXvfb(ProcessStartInfo info)
+    {
+        info.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed");
+        info.ArgumentList.Add("-a");
+        info.ArgumentList.Add("-n");
+        info.ArgumentList.Add(NextDisplaySearchStart());
+        info.ArgumentList.Add("-s");
+        info.ArgumentList.Add("-screen 0 1280x1024x24");
+    }
+
+    static Result RunToEnd(ProcessStartInfo info, IDictionary<string, string?>? environment, int timeoutSeconds, string what)
+    {
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
         if (environment != null)
             foreach (var (k, v) in environment)
                 if (v == null) info.Environment.Remove(k); else info.Environment[k] = v;
@@ -69,7 +121,7 @@ public static class GameProcess
         if (!p.WaitForExit(timeoutSeconds * 1000))
         {
             p.Kill(entireProcessTree: true);
-            throw new TimeoutException("the game did not finish within " + timeoutSeconds + " s");
+            throw new TimeoutException(what + " did not finish within " + timeoutSeconds + " s");
         }
         return new Result(p.ExitCode, output.Result, errors.Result);
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Quartet.Tests.E2e;
@@ -15,18 +14,10 @@ public sealed class KeyboardWalkTests : IDisposable
 
     public void Dispose() => Directory.Delete(temp, recursive: true);
 
-    const string Script = """
-        set -u
+    const string Script = GameProcess.WindowScriptPrelude + """
         dotnet "$GAME" --data-dir "$DATA" --seed 7 >/dev/null 2>&1 &
         game=$!
-        win=""
-        for i in $(seq 1 200); do
-          win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
-          [ -n "$win" ] && break
-          sleep 0.1
-        done
-        [ -n "$win" ] || { kill $game; exit 90; }
-        sleep 1.5
+        await_window
         # The keyboard goes to the window under the pointer; park it on an empty corner.
         xdotool mousemove --window "$win" 8 846
         keys() { for k in "$@"; do xdotool key "$k"; sleep 0.3; done; }
@@ -44,9 +35,7 @@ public sealed class KeyboardWalkTests : IDisposable
         keys Down Down Return               # Menu
         sleep 1.5
         keys Down Down Down Down Return     # Exit
-        for i in $(seq 1 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
-        if kill -0 $game 2>/dev/null; then kill $game; exit 91; fi
-        wait $game
+        await_game_end
         """;
 
     [WindowFact]
@@ -57,26 +46,9 @@ public sealed class KeyboardWalkTests : IDisposable
         var data = Path.Combine(temp, "data");
         Directory.CreateDirectory(output);
         Directory.CreateDirectory(data);
-        var info = new ProcessStartInfo(GameProcess.XvfbRun()!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) info.ArgumentList.Add(a);
-        info.Environment["GAME"] = GameProcess.GameDll;
-        info.Environment["DATA"] = data;
-        info.Environment["OUT"] = output;
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the session did not end within two minutes");
-        }
+        var run = GameProcess.RunScript(Script, new Dictionary<string, string?> { ["DATA"] = data, ["OUT"] = output }, timeoutSeconds: 120);
         // Exit 0 within the wait: the exit button, reached by keys, ended the game.
-        Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result);
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + ": " + run.Errors);
 
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
         var profile = JsonSerializer.Deserialize<JsonElement>(settings.RootElement.GetProperty("MFall").GetString()!);

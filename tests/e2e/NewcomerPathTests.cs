@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Quartet.Tests.E2e;
@@ -15,18 +14,10 @@ public sealed class NewcomerPathTests : IDisposable
     public void Dispose() => Directory.Delete(temp, recursive: true);
 
     // Canvas points of the buttons (the window opens at the 480 x 854 reference size).
-    const string Script = """
-        set -u
+    const string Script = GameProcess.WindowScriptPrelude + """
         dotnet "$GAME" --data-dir "$DATA" --seed 7 --screenshot "$SHOT" >/dev/null 2>&1 &
         game=$!
-        win=""
-        for i in $(seq 1 200); do
-          win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
-          [ -n "$win" ] && break
-          sleep 0.1
-        done
-        [ -n "$win" ] || { kill $game; exit 90; }
-        sleep 1.5
+        await_window
         # A press and a release in separate frames, as a finger would.
         tap() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.25; xdotool mousedown 1; sleep 0.35; xdotool mouseup 1; sleep "${3:-0.8}"; }
         tap 240 400          # English
@@ -43,9 +34,7 @@ public sealed class NewcomerPathTests : IDisposable
           tap 240 576 1.5    # pause panel: Menu
         done
         tap 240 690 1.5      # Exit
-        for i in $(seq 1 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
-        if kill -0 $game 2>/dev/null; then kill $game; exit 91; fi
-        wait $game
+        await_game_end
         """;
 
     [WindowFact]
@@ -54,25 +43,8 @@ public sealed class NewcomerPathTests : IDisposable
         Assert.True(GameProcess.XvfbRun() != null, "xvfb-run is required on CI");
         Assert.True(HasXdotool(), "xdotool is required for the real-input test (.ci/run installs it)");
         var shot = Path.Combine(temp, "last.png");
-        var info = new ProcessStartInfo(GameProcess.XvfbRun()!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) info.ArgumentList.Add(a);
-        info.Environment["GAME"] = GameProcess.GameDll;
-        info.Environment["DATA"] = temp;
-        info.Environment["SHOT"] = shot;
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the session did not end within two minutes");
-        }
-        Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result);
+        var run = GameProcess.RunScript(Script, new Dictionary<string, string?> { ["DATA"] = temp, ["SHOT"] = shot }, timeoutSeconds: 120);
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + ": " + run.Errors);
 
         // What the session left in the save file tells where it went.
         using var settings = JsonDocument.Parse(File.ReadAllText(Path.Combine(temp, "settings.json")));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Quartet.Tests.E2e;
@@ -17,18 +16,10 @@ public sealed class QuickPressTests : IDisposable
     const int LanguageClicks = 12, CoinClicks = 12, EscapeTaps = 4;
 
     // Canvas points of the buttons (the window opens at the 480 x 854 reference size).
-    const string Script = """
-        set -u
+    const string Script = GameProcess.WindowScriptPrelude + """
         dotnet "$GAME" --data-dir "$DATA" --seed 7 >/dev/null 2>&1 &
         game=$!
-        win=""
-        for i in $(seq 1 200); do
-          win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
-          [ -n "$win" ] && break
-          sleep 0.1
-        done
-        [ -n "$win" ] || { kill $game; exit 90; }
-        sleep 1.5
+        await_window
         click() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.15; xdotool click 1; sleep "${3:-0.4}"; }
         for i in $(seq 1 $LANGUAGE); do
           if [ $((i % 2)) = 1 ]; then click 240 400; else click 240 500; fi   # English, Russian
@@ -50,9 +41,7 @@ public sealed class QuickPressTests : IDisposable
           xwd -id "$win" -silent -out "$OUT/running-$i.xwd"
         done
         kill -TERM $game
-        for i in $(seq 1 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
-        if kill -0 $game 2>/dev/null; then kill -9 $game; exit 91; fi
-        wait $game
+        await_game_end KILL
         """;
 
     [WindowFact]
@@ -63,28 +52,15 @@ public sealed class QuickPressTests : IDisposable
         var data = Path.Combine(temp, "data");
         Directory.CreateDirectory(output);
         Directory.CreateDirectory(data);
-        var info = new ProcessStartInfo(GameProcess.XvfbRun()!)
+        var run = GameProcess.RunScript(Script, new Dictionary<string, string?>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) info.ArgumentList.Add(a);
-        info.Environment["GAME"] = GameProcess.GameDll;
-        info.Environment["DATA"] = data;
-        info.Environment["OUT"] = output;
-        info.Environment["LANGUAGE"] = LanguageClicks.ToString();
-        info.Environment["COINS"] = CoinClicks.ToString();
-        info.Environment["ESCAPES"] = EscapeTaps.ToString();
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(120_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the session did not end within two minutes");
-        }
-        Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result);
+            ["DATA"] = data,
+            ["OUT"] = output,
+            ["LANGUAGE"] = LanguageClicks.ToString(),
+            ["COINS"] = CoinClicks.ToString(),
+            ["ESCAPES"] = EscapeTaps.ToString(),
+        }, timeoutSeconds: 120);
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + ": " + run.Errors);
 
         // Every language click marked its language: English and Russian in turn.
         int caught = 0;

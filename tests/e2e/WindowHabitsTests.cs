@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text.Json;
 using Quartet.Platform.Drawing;
@@ -21,19 +20,11 @@ public sealed class WindowHabitsTests : IDisposable
 
     const string Profile = "{\"lngInfo\":1,\"infoPnl\":1,\"tutorial\":0,\"adCd\":0,\"giftBonus\":0,\"gameFPS\":60,\"lvl3\":0,\"maxScore\":0,\"maxKillCcount\":0}";
 
-    const string Script = """
-        set -u
+    const string Script = GameProcess.WindowScriptPrelude + """
         start() {
           dotnet "$GAME" --data-dir "$DATA" --scene 3 --seed 5 --screenshot "$1" >/dev/null 2>&1 &
           game=$!
-          win=""
-          for i in $(seq 1 200); do
-            win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
-            [ -n "$win" ] && break
-            sleep 0.1
-          done
-          [ -n "$win" ] || { kill $game; exit 90; }
-          sleep 1.5
+          await_window
         }
         stop() { sleep 0.4; kill -TERM $game; wait $game || exit 91; cp "$DATA/settings.json" "$DATA/after$1.json"; }
         geometry() { xdotool getwindowgeometry "$win" | awk '/Geometry/ { print $2 }'; }
@@ -82,23 +73,15 @@ public sealed class WindowHabitsTests : IDisposable
         var shots = Directory.CreateDirectory(Path.Combine(temp, "shots")).FullName;
         File.WriteAllText(Path.Combine(data, "settings.json"), JsonSerializer.Serialize(new Dictionary<string, string> { ["MFall"] = Profile }));
 
-        var info = new ProcessStartInfo(GameProcess.XvfbRun()!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) info.ArgumentList.Add(a);
-        info.Environment["GAME"] = GameProcess.GameDll;
-        info.Environment["DATA"] = data;
-        info.Environment["SHOTS"] = shots;
         var pause = Area(700, 500).ToWindow(Canvas.ToScreen(new Vector2(436, 44), Area(700, 500).Size));
-        info.Environment["PAUSE_X"] = ((int)pause.X).ToString();
-        info.Environment["PAUSE_Y"] = ((int)pause.Y).ToString();
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(90_000))
+        var run = GameProcess.RunScript(Script, new Dictionary<string, string?>
         {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the runs did not end within 90 s");
-        }
-        Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result);
+            ["DATA"] = data,
+            ["SHOTS"] = shots,
+            ["PAUSE_X"] = ((int)pause.X).ToString(),
+            ["PAUSE_Y"] = ((int)pause.Y).ToString(),
+        }, timeoutSeconds: 90);
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + ": " + run.Errors);
 
         // Run 1: resized, moved and muted; the level paused when the other window took the focus.
         var after1 = Settings(data, 1);
