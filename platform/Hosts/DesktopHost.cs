@@ -43,7 +43,11 @@ public sealed class DesktopHost
         var failures = new ScriptFailures(rethrow: false, options.LogFolder == null ? null : new LogFile(options.LogFolder));
         var engine = new Engine(scenes, settings, seed, audio, failures);
         engine.Recorder = options.Recorder;
-        var renderer = new SceneRenderer(new GameFont(font.Result));
+        // A font that failed to build leaves the built-in one, as a missing font file does.
+        GameFont.Atlas? atlas = null;
+        try { atlas = font.GetAwaiter().GetResult(); }
+        catch (Exception e) { Console.Error.WriteLine("quartet: the font could not be built (" + e.GetType().Name + "); using the built-in font"); }
+        var renderer = new SceneRenderer(new GameFont(atlas));
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; interrupted = true; };
         Console.CancelKeyPress += onCancel;
         using var onTerm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, c => { c.Cancel = true; interrupted = true; });

@@ -51,6 +51,8 @@ internal sealed unsafe class GameFont : IDisposable
             var image = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, GlyphPadding, 0);
             if (image.Data == null || recs == null)
             {
+                if (recs != null) Raylib.MemFree(recs);
+                if (image.Data != null) Raylib.UnloadImage(image);
                 Raylib.UnloadFontData(glyphs, codepoints.Length);
                 return null;
             }

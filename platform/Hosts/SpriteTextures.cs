@@ -164,11 +164,25 @@ internal sealed unsafe class SpriteTextures : IDisposable
         var entry = Find(sprite);
         if (!entry.Loaded)
         {
-            if (entry.Background != null) entry.Background.Wait();
-            else Rasterize(entry);
+            // A picture rasterized in the background is waited for; if that failed, it is made here,
+            // where a fault meets the game's own error path instead of surfacing from a worker.
+            if (entry.Background is not { } background || !WaitedFor(background)) Rasterize(entry);
             Upload(entry);
         }
         return entry.Texture;
+    }
+
+    static bool WaitedFor(Task background)
+    {
+        try
+        {
+            background.Wait();
+            return true;
+        }
+        catch (AggregateException)
+        {
+            return false;
+        }
     }
 
     static void Rasterize(Entry e)
