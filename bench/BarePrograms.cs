@@ -1,7 +1,4 @@
-using System.Numerics;
 using Quartet.Platform.Drawing;
-using Quartet.Platform.Hosts;
-using Quartet.Scenes.Art;
 using Raylib_cs;
 
 namespace Quartet.Bench;

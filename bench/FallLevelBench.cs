@@ -1,6 +1,5 @@
 using System.Diagnostics.Tracing;
 using System.Globalization;
-using Quartet.Framework;
 using Quartet.Levels.Fall;
 using Quartet.Platform.Hosts;
 using Quartet.Platform.Scenes;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Numerics;
 using Quartet.Platform.Hosts;
 using Quartet.Platform.Physics;
 using Quartet.Platform.Scenes;

@@ -1,5 +1,3 @@
-using Quartet.Profile;
-
 namespace Quartet.Framework;
 
 /// <summary>

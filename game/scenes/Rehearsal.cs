@@ -1,5 +1,4 @@
 using Quartet.Platform.Hosts;
-using Quartet.Profile;
 
 namespace Quartet.Scenes;
 

@@ -238,23 +238,23 @@ public static class ShapeRasterizer
         switch (shape)
         {
             case CircleShape c:
-            {
-                float r = c.Radius - depth, dy = py - c.Center.Y;
-                if (r <= 0f || MathF.Abs(dy) >= r) return (1, 0);
-                centre = c.Center.X;
-                half = MathF.Sqrt(r * r - dy * dy);
-                break;
-            }
+                {
+                    float r = c.Radius - depth, dy = py - c.Center.Y;
+                    if (r <= 0f || MathF.Abs(dy) >= r) return (1, 0);
+                    centre = c.Center.X;
+                    half = MathF.Sqrt(r * r - dy * dy);
+                    break;
+                }
             case RoundedBoxShape b when b.Rotation == 0:
-            {
-                float radius = MathF.Min(b.Radius, MathF.Min(b.Size.X, b.Size.Y) * 0.5f);
-                // Rows through the straight sides only; the rounded corners are left to the distance.
-                if (MathF.Abs(py - b.Center.Y) > b.Size.Y * 0.5f - MathF.Max(radius, depth)) return (1, 0);
-                centre = b.Center.X;
-                half = b.Size.X * 0.5f - depth;
-                if (half <= 0f) return (1, 0);
-                break;
-            }
+                {
+                    float radius = MathF.Min(b.Radius, MathF.Min(b.Size.X, b.Size.Y) * 0.5f);
+                    // Rows through the straight sides only; the rounded corners are left to the distance.
+                    if (MathF.Abs(py - b.Center.Y) > b.Size.Y * 0.5f - MathF.Max(radius, depth)) return (1, 0);
+                    centre = b.Center.X;
+                    half = b.Size.X * 0.5f - depth;
+                    if (half <= 0f) return (1, 0);
+                    break;
+                }
             default: return (1, 0);
         }
         // Pixel x has its centre at (x + 0.5) / sx - width / 2; a small margin keeps rounding on the safe side.

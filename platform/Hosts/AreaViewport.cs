@@ -1,6 +1,6 @@
 using Quartet.Platform.Drawing;
-using Color = Raylib_cs.Color;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
 
 namespace Quartet.Platform.Hosts;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Quartet.Platform.Drawing;
 using Quartet.Platform.Input;
 using Quartet.Platform.Scenes;
 

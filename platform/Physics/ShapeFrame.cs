@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quartet.Platform.Scenes;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;

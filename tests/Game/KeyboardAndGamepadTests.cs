@@ -1,8 +1,6 @@
 using Quartet.Framework;
 using Quartet.Menu;
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Input;
-using Quartet.Profile;
 using Quartet.Scenes;
 using Quartet.Tests.Game.Menu;
 

@@ -1,6 +1,4 @@
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Scenes;
-using Quartet.Platform.Storage;
 
 namespace Quartet.Tests.Platform;
 

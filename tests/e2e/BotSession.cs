@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quartet.Profile;
 
 namespace Quartet.Tests.E2e;
 

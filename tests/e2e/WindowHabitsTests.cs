@@ -1,6 +1,4 @@
-using System.Numerics;
 using System.Text.Json;
-using Quartet.Platform.Drawing;
 
 namespace Quartet.Tests.E2e;
 

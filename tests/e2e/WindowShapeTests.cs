@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quartet.Platform.Drawing;
-using Quartet.Platform.Interface;
-
 namespace Quartet.Tests.E2e;
 
 /// <summary>

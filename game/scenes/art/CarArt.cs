@@ -19,13 +19,15 @@ public static class CarArt
             82, -6, 72, 6, 56, 6, 46, -6, 40, -22, -40, -22, -46, -6, -56, 6, -72, 6, -82, -6, -88, -22, -100, -20),
         Paint.Box(-8, 20, 150, 5, 2, Color.Hex("#FFFFFF80"), 0),
         Paint.Box(100, 6, 8, 10, 3, Style.Accent, 2f),
-        Paint.Box(-102, 8, 6, 9, 3, Style.Danger, 2f)) { TextureSize = 384 };
+        Paint.Box(-102, 8, 6, 9, 3, Style.Danger, 2f))
+    { TextureSize = 384 };
 
     /// <summary>The trim: a side stripe and the bumpers, white for the second skin colour.</summary>
     public static readonly Sprite Stripe = new("CarStripe", new Vector2(220, 70),
         Paint.Box(-6, 14, 150, 8, 3, Color.White, 2f),
         Paint.Box(-100, -10, 12, 12, 4, Color.White, 2f),
-        Paint.Box(96, -10, 16, 12, 4, Color.White, 2f)) { TextureSize = 384 };
+        Paint.Box(96, -10, 16, 12, 4, Color.White, 2f))
+    { TextureSize = 384 };
 
     /// <summary>A tyre with a spoked rim (so its turning shows); 64 x 64.</summary>
     public static readonly Sprite Wheel = new("CarWheel", new Vector2(64, 64),
@@ -34,7 +36,8 @@ public static class CarArt
         Paint.Stroke(-15, 0, 15, 0, 4, Style.MetalDark),
         Paint.Stroke(0, -15, 0, 15, 4, Style.MetalDark),
         Paint.Circle(0, 0, 6, Style.Accent, 2f),
-        Paint.Circle(-18, 18, 3, Color.Hex("#FFFFFF40"), 0)) { TextureSize = 128 };
+        Paint.Circle(-18, 18, 3, Color.Hex("#FFFFFF40"), 0))
+    { TextureSize = 128 };
 
     /// <summary>The five car bodies (cabins above the chassis); 220 x 110, the chassis top at y = -27.</summary>
     public static Sprite Body(int k) => bodies[Math.Clamp(k, 0, BodyCount - 1)];
@@ -86,7 +89,8 @@ public static class CarArt
         Paint.Circle(-66, -30, 9, Color.Hex("#7D5D52"), 0),
         Paint.Circle(10, 70, 6, Color.Hex("#7D5D52"), 0),
         Paint.Circle(-20, -80, 6, Color.Hex("#7D5D52"), 0),
-        Paint.Circle(80, -36, 5, Color.Hex("#7D5D52"), 0)) { TextureSize = 1536 };
+        Paint.Circle(80, -36, 5, Color.Hex("#7D5D52"), 0))
+    { TextureSize = 1536 };
 
     /// <summary>A grassy rock hump for the planet's surface; 340 x 80, the surface line at y = 0 (its base sinks below).</summary>
     public static readonly Sprite Hump = new("CarHump", new Vector2(340, 80),
@@ -96,7 +100,8 @@ public static class CarArt
         Paint.Stroke(-70, 26, 70, 26, Paint.Line, Style.Ink),
         Paint.Stroke(70, 26, 109, 0, Paint.Line, Style.Ink),
         Paint.Circle(-30, -14, 9, Color.Hex("#8D6E63"), 0),
-        Paint.Circle(36, -22, 6, Color.Hex("#8D6E63"), 0)) { TextureSize = 512 };
+        Paint.Circle(36, -22, 6, Color.Hex("#8D6E63"), 0))
+    { TextureSize = 512 };
 
     /// <summary>The outline of a hump in its own space (world units), matching <see cref="Hump"/> drawn 3.4 x 0.8.</summary>
     public static Vector2[] HumpOutline() => new[]

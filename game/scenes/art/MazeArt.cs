@@ -43,7 +43,8 @@ public static class MazeArt
 
     /// <summary>A wall block: tinted and stretched over a whole run of wall.</summary>
     public static readonly Sprite Wall = new("MazeWall", Square,
-        Paint.Box(0, 0, 100, 100, 0, Color.White, 0)) { TextureSize = 16 };
+        Paint.Box(0, 0, 100, 100, 0, Color.White, 0))
+    { TextureSize = 16 };
 
     /// <summary>The way out: a door frame with a green glow and an arrow.</summary>
     public static readonly Sprite Exit = new("MazeExit", Square,
@@ -62,14 +63,16 @@ public static class MazeArt
         Paint.Poly(Color.White, 0, 30, 24, 40, 0, 30, -24, 6, -26, -6, 0, 6, 26),
         Paint.Ellipse(26, 13, 8, 6, Color.Hex("#120008"), 0),
         Paint.Ellipse(26, -13, 8, 6, Color.Hex("#120008"), 0),
-        Paint.Ellipse(8, 0, 5, 9, Color.Hex("#220010"), 0)) { TextureSize = 128 };
+        Paint.Ellipse(8, 0, 5, 9, Color.Hex("#220010"), 0))
+    { TextureSize = 128 };
 
     /// <summary>Two glowing eyes laid over a ghost, in its own bright colour (not tinted by the hunt).</summary>
     public static Sprite GhostEyes(string name, Color glow) => new(name, Square,
         Paint.Circle(26, 13, 7, glow.WithAlpha(0.35f), 0),
         Paint.Circle(26, -13, 7, glow.WithAlpha(0.35f), 0),
         Paint.Circle(27, 13, 3.5f, glow, 0),
-        Paint.Circle(27, -13, 3.5f, glow, 0)) { TextureSize = 64 };
+        Paint.Circle(27, -13, 3.5f, glow, 0))
+    { TextureSize = 64 };
 
     public static readonly Color RedEyes = Color.Hex("#FF3B3B");
     public static readonly Color GreenEyes = Color.Hex("#3BFFD2");

@@ -178,7 +178,8 @@ public static class SkyArt
 
     /// <summary>The rocket's exhaust puffs.</summary>
     public static readonly Sprite Puff = new("SkyPuff", square,
-        Paint.Circle(0, 0, 46, Color.White.WithAlpha(0.8f), 0)) { TextureSize = 64 };
+        Paint.Circle(0, 0, 46, Color.White.WithAlpha(0.8f), 0))
+    { TextureSize = 64 };
 
     // ---- HUD ----
 

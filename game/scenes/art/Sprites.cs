@@ -172,7 +172,8 @@ public static class Sprites
     /// <summary>A snowflake particle.</summary>
     public static readonly Sprite Snowflake = new("Snowflake", square,
         Paint.Circle(0, 0, 46, Color.White.WithAlpha(0.35f), 0),
-        Paint.Circle(0, 0, 30, Color.White, 0)) { TextureSize = 48 };
+        Paint.Circle(0, 0, 30, Color.White, 0))
+    { TextureSize = 48 };
 
     public static readonly Sprite PlanetGreen = Planet("PlanetGreen", Color.Hex("#5CCB5F"), Color.Hex("#3E9E4F"));
     public static readonly Sprite PlanetRed = Planet("PlanetRed", Color.Hex("#F07A54"), Color.Hex("#C2553A"));
@@ -187,7 +188,8 @@ public static class Sprites
         Paint.Ellipse(0, -14, 44, 7, Color.Hex("#F29E4C"), 0),
         Paint.Poly(Style.Ink, 0, -92, 2, -48, -9, -46, -3, -90, 6),
         Paint.Poly(Style.Ink, 0, 92, 2, 48, -9, 46, -3, 90, 6),
-        Paint.Ellipse(-20, 24, 12, 7, Style.Shine.WithAlpha(0.5f), 0)) { TextureSize = 384 };
+        Paint.Ellipse(-20, 24, 12, 7, Style.Shine.WithAlpha(0.5f), 0))
+    { TextureSize = 384 };
 
     /// <summary>A soft white square for flat backdrops and bars (tint it).</summary>
     public static readonly Sprite Block = new("Block", square, Paint.Box(0, 0, 100, 100, 0, Color.White, 0)) { TextureSize = 16 };
@@ -263,7 +265,8 @@ public static class Sprites
         Paint.Circle(18, -16, 8, crater, 0),
         Paint.Circle(14, 22, 5, crater, 0),
         Paint.Circle(-20, -22, 6, crater, 0),
-        Paint.Ellipse(-22, 28, 10, 6, Style.Shine.WithAlpha(0.45f), 0)) { TextureSize = 512 };
+        Paint.Ellipse(-22, 28, 10, 6, Style.Shine.WithAlpha(0.45f), 0))
+    { TextureSize = 512 };
 
     static Sprite MakePopIt()
     {

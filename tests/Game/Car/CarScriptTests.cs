@@ -1,5 +1,3 @@
-using Quartet.Levels.Car;
-
 namespace Quartet.Tests.Game.Car;
 
 public class CarScriptTests

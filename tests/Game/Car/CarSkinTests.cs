@@ -1,5 +1,4 @@
 using Quartet.Framework;
-using Quartet.Scenes.Art;
 
 namespace Quartet.Tests.Game.Car;
 

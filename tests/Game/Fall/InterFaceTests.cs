@@ -1,4 +1,3 @@
-using Quartet.Framework;
 using Quartet.Levels.Fall;
 using Quartet.Platform.Hosts;
 using Quartet.Scenes;

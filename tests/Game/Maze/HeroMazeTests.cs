@@ -1,5 +1,3 @@
-using Quartet.Levels.Maze;
-
 namespace Quartet.Tests.Game.Maze;
 
 public class HeroMazeTests

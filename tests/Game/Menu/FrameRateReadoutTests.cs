@@ -1,5 +1,3 @@
-using Quartet.Platform.Drawing;
-
 namespace Quartet.Tests.Game.Menu;
 
 public class FrameRateReadoutTests

@@ -1,5 +1,3 @@
-using Quartet.Profile;
-
 namespace Quartet.Tests.Game.Menu;
 
 public class LanguagePanelTests

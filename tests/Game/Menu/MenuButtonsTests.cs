@@ -1,6 +1,4 @@
 using Quartet.Menu;
-using Quartet.Platform.Storage;
-using Quartet.Profile;
 using Quartet.Scenes;
 
 namespace Quartet.Tests.Game.Menu;

@@ -1,6 +1,3 @@
-using Quartet.Platform.Interface;
-using Quartet.Platform.Scenes;
-using Quartet.Profile;
 using Quartet.Scenes;
 
 namespace Quartet.Tests.Game.Menu;

@@ -1,9 +1,5 @@
 using Quartet.Menu;
-using Quartet.Platform.Interface;
-using Quartet.Platform.Scenes;
-using Quartet.Platform.Storage;
 using Quartet.Platform.Hosts;
-using Quartet.Profile;
 using Quartet.Scenes;
 
 namespace Quartet.Tests.Game.Menu;

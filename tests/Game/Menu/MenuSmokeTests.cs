@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quartet.Scenes;
 
 namespace Quartet.Tests.Game.Menu;

@@ -1,5 +1,4 @@
 using Quartet.Menu;
-using Quartet.Profile;
 using Quartet.Scenes;
 
 namespace Quartet.Tests.Game.Menu;

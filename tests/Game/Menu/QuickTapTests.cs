@@ -1,4 +1,3 @@
-using Quartet.Platform.Input;
 using Quartet.Tests.Game.Framework;
 
 namespace Quartet.Tests.Game.Menu;

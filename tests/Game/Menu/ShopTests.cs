@@ -1,4 +1,3 @@
-using Quartet.Profile;
 using Quartet.Scenes;
 
 namespace Quartet.Tests.Game.Menu;

@@ -11,9 +11,9 @@ public class StoredIndexTests
     {
         var data = new TheoryData<int, int, int>();
         foreach (int scene in new[] { GameScenes.Menu, GameScenes.Fall, GameScenes.Maze, GameScenes.Sky, GameScenes.Car })
-        foreach (int index in new[] { 999, -1, -5, 30 })
-        foreach (int gift in new[] { 0, 1 })
-            data.Add(scene, index, gift);
+            foreach (int index in new[] { 999, -1, -5, 30 })
+                foreach (int gift in new[] { 0, 1 })
+                    data.Add(scene, index, gift);
         return data;
     }
 

@@ -1,6 +1,5 @@
-using Quartet.Framework;
-using Quartet.Platform.Drawing;
 using System.Reflection;
+using Quartet.Framework;
 using Quartet.Scenes.Art;
 
 namespace Quartet.Tests.Game.Scenes;

@@ -1,6 +1,3 @@
-using Quartet.Platform.Storage;
-using Quartet.Profile;
-using Quartet.Platform.Interface;
 using Quartet.Platform.Hosts;
 using Quartet.Scenes;
 

@@ -1,7 +1,6 @@
 using Quartet.Framework;
 using Quartet.Levels.Sky;
 using Quartet.Scenes;
-using Quartet.Scenes.Art;
 
 namespace Quartet.Tests.Game.Sky;
 

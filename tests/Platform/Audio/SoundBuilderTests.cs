@@ -1,5 +1,3 @@
-using Quartet.Platform.Audio;
-
 namespace Quartet.Tests.Platform.Audio;
 
 public class SoundBuilderTests

@@ -1,6 +1,3 @@
-using Quartet.Platform.Drawing;
-using Quartet.Platform.Scenes;
-
 namespace Quartet.Tests.Platform.Drawing;
 
 public class AnimatorTests

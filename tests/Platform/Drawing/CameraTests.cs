@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quartet.Platform.Drawing;
-using Quartet.Platform.Scenes;
-
 namespace Quartet.Tests.Platform.Drawing;
 
 public class CameraTests

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quartet.Platform.Drawing;
-
 namespace Quartet.Tests.Platform.Drawing;
 
 public class CanvasTests

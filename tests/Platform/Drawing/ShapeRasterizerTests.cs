@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quartet.Platform.Drawing;
-
 namespace Quartet.Tests.Platform.Drawing;
 
 public class ShapeRasterizerTests
@@ -37,9 +34,11 @@ public class ShapeRasterizerTests
     {
         var ink = new Color(0, 0, 1);
         var filled = new Sprite("f", new Vector2(10, 10),
-            new RoundedBoxShape(Vector2.Zero, new Vector2(8, 8), 0, Color.White) { Outline = ink, OutlineWidth = 1 }) { TextureSize = 100 };
+            new RoundedBoxShape(Vector2.Zero, new Vector2(8, 8), 0, Color.White) { Outline = ink, OutlineWidth = 1 })
+        { TextureSize = 100 };
         var ring = new Sprite("r", new Vector2(10, 10),
-            new CircleShape(Vector2.Zero, 4, Color.Clear) { Outline = ink, OutlineWidth = 1 }) { TextureSize = 100 };
+            new CircleShape(Vector2.Zero, 4, Color.Clear) { Outline = ink, OutlineWidth = 1 })
+        { TextureSize = 100 };
         var f = ShapeRasterizer.Rasterize(filled, 100, 100);
         var r = ShapeRasterizer.Rasterize(ring, 100, 100);
         Assert.Equal((255, 255, 255, 255), Pixel(f, 100, 50, 50));
@@ -92,7 +91,8 @@ public class ShapeRasterizerTests
     {
         Sprite Make(float radius, int textureSize = 256) => new("any", new Vector2(2, 2),
             new CircleShape(Vector2.Zero, radius, Color.White),
-            new PolygonShape(new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1) }, new Color(1, 0, 0))) { TextureSize = textureSize };
+            new PolygonShape(new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 1) }, new Color(1, 0, 0)))
+        { TextureSize = textureSize };
         Assert.Equal(SpriteKey.Of(Make(0.5f)), SpriteKey.Of(Make(0.5f)));
         Assert.NotEqual(SpriteKey.Of(Make(0.5f)), SpriteKey.Of(Make(0.51f)));
         Assert.NotEqual(SpriteKey.Of(Make(0.5f)), SpriteKey.Of(Make(0.5f, 128)));

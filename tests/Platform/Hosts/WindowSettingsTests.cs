@@ -1,5 +1,4 @@
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Storage;
 
 namespace Quartet.Tests.Platform.Hosts;
 

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quartet.Platform.Input;
-
 namespace Quartet.Tests.Platform.Input;
 
 public class InputStateTests

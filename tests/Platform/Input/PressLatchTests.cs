@@ -1,5 +1,3 @@
-using Quartet.Platform.Input;
-
 namespace Quartet.Tests.Platform.Input;
 
 public class PressLatchTests

@@ -1,7 +1,3 @@
-using System.Numerics;
-using Quartet.Platform.Interface;
-using Quartet.Platform.Scenes;
-
 namespace Quartet.Tests.Platform.Interface;
 
 public class ButtonTests

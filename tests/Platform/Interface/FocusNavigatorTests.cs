@@ -1,6 +1,4 @@
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Input;
-using Quartet.Platform.Interface;
 
 namespace Quartet.Tests.Platform.Interface;
 

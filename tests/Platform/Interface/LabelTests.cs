@@ -1,6 +1,3 @@
-using Quartet.Platform.Interface;
-using Quartet.Platform.Numbers;
-
 namespace Quartet.Tests.Platform.Interface;
 
 public class LabelTests

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Physics;
-using Quartet.Platform.Scenes;
 using static Quartet.Tests.Platform.Physics.PhysicsScene;
 
 namespace Quartet.Tests.Platform.Physics;

@@ -1,6 +1,3 @@
-using System.Numerics;
-using Quartet.Platform.Physics;
-using Quartet.Platform.Scenes;
 using static Quartet.Tests.Platform.Physics.PhysicsScene;
 
 namespace Quartet.Tests.Platform.Physics;

@@ -1,7 +1,4 @@
-using System.Numerics;
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Physics;
-using Quartet.Platform.Scenes;
 
 namespace Quartet.Tests.Platform.Physics;
 

@@ -1,7 +1,4 @@
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Scenes;
-using Quartet.Platform.Storage;
-using Quartet.Platform.Timing;
 
 namespace Quartet.Tests.Platform.Scenes;
 

@@ -1,6 +1,6 @@
+using Quartet.Levels.Sky;
 using Quartet.Platform.Diagnostics;
 using Quartet.Platform.Hosts;
-using Quartet.Levels.Sky;
 using Quartet.Scenes.Sky;
 
 namespace Quartet.Tests.Platform.Scenes;
