@@ -19,12 +19,18 @@ public static class HeroArt
         return heroes[skin] ??= Build(skin);
     }
 
-    static Sprite Build(int skin)
+    /// <summary>A skin's body and trim colours as the hero pictures paint them.</summary>
+    public static (Color Body, Color Trim) SkinColours(int skin)
     {
         var body = SkinPalette.First(skin);
-        var trim = SkinPalette.Second(skin);
         // Very dark skins get a lighter body so the ink outline still reads.
         if (body.R + body.G + body.B < 0.45f) body = Paint.Shade(body, 1.35f);
+        return (body, SkinPalette.Second(skin));
+    }
+
+    static Sprite Build(int skin)
+    {
+        var (body, trim) = SkinColours(skin);
         var shapes = new List<Shape>();
         int extra = skin % 6;
 

@@ -1,5 +1,3 @@
-using Quartet.Framework;
-
 namespace Quartet.Scenes.Art;
 
 /// <summary>
@@ -21,9 +19,7 @@ public static class MazeHeroArt
 
     static Sprite Build(int skin)
     {
-        var body = SkinPalette.First(skin);
-        var trim = SkinPalette.Second(skin);
-        if (body.R + body.G + body.B < 0.45f) body = Paint.Shade(body, 1.35f);
+        var (body, trim) = HeroArt.SkinColours(skin);
         var shapes = new List<Shape>();
         int extra = skin % 6;
 
