@@ -29,27 +29,17 @@ public sealed class BotSession : IDisposable
             new SaveShop { coinsHave = 0, currentHeroIndex = 0 });
         store.Flush();
         statePath = Path.Combine(temp, "state");
-        var info = new ProcessStartInfo(GameProcess.XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed"))
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
         const string script = """
             printf '%s\n%s\n' "$DISPLAY" "$XAUTHORITY" > "$OUT/display.tmp" && mv "$OUT/display.tmp" "$OUT/display"
             exec dotnet "$GAME" --data-dir "$DATA" --scene "$SCENE" --seed "$SEED" --window 480x854 --debug-state "$OUT/state"
             """;
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", script }) info.ArgumentList.Add(a);
-        info.Environment["GAME"] = GameProcess.GameDll;
-        info.Environment["DATA"] = data;
-        info.Environment["OUT"] = temp;
-        info.Environment["SCENE"] = scene.ToString(CultureInfo.InvariantCulture);
-        info.Environment["SEED"] = seed.ToString(CultureInfo.InvariantCulture);
-        game = Process.Start(info)!;
-        game.OutputDataReceived += (_, _) => { };
-        game.ErrorDataReceived += (_, _) => { };
-        game.BeginOutputReadLine();
-        game.BeginErrorReadLine();
+        game = GameProcess.StartScript(script, new Dictionary<string, string?>
+        {
+            ["DATA"] = data,
+            ["OUT"] = temp,
+            ["SCENE"] = scene.ToString(CultureInfo.InvariantCulture),
+            ["SEED"] = seed.ToString(CultureInfo.InvariantCulture),
+        });
 
         var wait = Stopwatch.StartNew();
         var displayFile = Path.Combine(temp, "display");

@@ -64,49 +64,65 @@ public static class GameProcess
         """;
 
     /// <summary>Runs the game with arguments; under a virtual display when asked.</summary>
-    public static Result Run(IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90)
-    {
-        var info = new ProcessStartInfo();
-        if (underXvfb)
-        {
-            UnderXvfb(info);
-            info.ArgumentList.Add("dotnet");
-        }
-        else
-        {
-            info.FileName = "dotnet";
-        }
-        info.ArgumentList.Add(GameDll);
-        foreach (var a in args) info.ArgumentList.Add(a);
-        return RunToEnd(info, environment, timeoutSeconds, "the game");
-    }
+    public static Result Run(IEnumerable<string> args, bool underXvfb, IDictionary<string, string?>? environment = null, int timeoutSeconds = 90) =>
+        RunToEnd(Command(underXvfb, "dotnet", args.Prepend(GameDll)), environment, timeoutSeconds, "the game");
+
+    /// <summary>Runs a program other than the game's dll (a published binary) with arguments on its own virtual display.</summary>
+    public static Result RunUnderXvfb(string program, IEnumerable<string> args, IDictionary<string, string?>? environment, int timeoutSeconds) =>
+        RunToEnd(Command(underXvfb: true, program, args), environment, timeoutSeconds, program);
 
     /// <summary>
     /// Runs a bash script on its own virtual display, with GAME set to the game's dll and the given
     /// variables set (a null value removes one). The result holds the script's exit code and output.
     /// </summary>
-    public static Result RunScript(string bashScript, IDictionary<string, string?> environment, int timeoutSeconds)
+    public static Result RunScript(string bashScript, IDictionary<string, string?> environment, int timeoutSeconds) =>
+        RunToEnd(ScriptCommand(bashScript), environment, timeoutSeconds, "the script");
+
+    /// <summary>
+    /// Starts a bash script on its own virtual display as <see cref="RunScript"/> does, and leaves it
+    /// running: its output is read and dropped. The caller ends and disposes the process.
+    /// </summary>
+    public static Process StartScript(string bashScript, IDictionary<string, string?> environment)
+    {
+        var info = ScriptCommand(bashScript);
+        Prepare(info, environment);
+        var p = Process.Start(info)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    static ProcessStartInfo ScriptCommand(string bashScript)
+    {
+        var info = Command(underXvfb: true, "bash", ["-c", bashScript]);
+        info.Environment["GAME"] = GameDll;
+        return info;
+    }
+
+    static ProcessStartInfo Command(bool underXvfb, string program, IEnumerable<string> args)
     {
         var info = new ProcessStartInfo();
-        UnderXvfb(info);
-        info.ArgumentList.Add("bash");
-        info.ArgumentList.Add("-c");
-        info.ArgumentList.Add(bashScript);
-        info.Environment["GAME"] = GameDll;
-        return RunToEnd(info, environment, timeoutSeconds, "the script");
+        if (underXvfb)
+        {
+            info.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed");
+            info.ArgumentList.Add("-a");
+            info.ArgumentList.Add("-n");
+            info.ArgumentList.Add(NextDisplaySearchStart());
+            info.ArgumentList.Add("-s");
+            info.ArgumentList.Add("-screen 0 1280x1024x24");
+            info.ArgumentList.Add(program);
+        }
+        else
+        {
+            info.FileName = program;
+        }
+        foreach (var a in args) info.ArgumentList.Add(a);
+        return info;
     }
 
-    static void UnderXvfb(ProcessStartInfo info)
-    {
-        info.FileName = XvfbRun() ?? throw new InvalidOperationException("xvfb-run is not installed");
-        info.ArgumentList.Add("-a");
-        info.ArgumentList.Add("-n");
-        info.ArgumentList.Add(NextDisplaySearchStart());
-        info.ArgumentList.Add("-s");
-        info.ArgumentList.Add("-screen 0 1280x1024x24");
-    }
-
-    static Result RunToEnd(ProcessStartInfo info, IDictionary<string, string?>? environment, int timeoutSeconds, string what)
+    static void Prepare(ProcessStartInfo info, IDictionary<string, string?>? environment)
     {
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -114,7 +130,11 @@ public static class GameProcess
         if (environment != null)
             foreach (var (k, v) in environment)
                 if (v == null) info.Environment.Remove(k); else info.Environment[k] = v;
+    }
 
+    static Result RunToEnd(ProcessStartInfo info, IDictionary<string, string?>? environment, int timeoutSeconds, string what)
+    {
+        Prepare(info, environment);
         using var p = Process.Start(info)!;
         var output = p.StandardOutput.ReadToEndAsync();
         var errors = p.StandardError.ReadToEndAsync();

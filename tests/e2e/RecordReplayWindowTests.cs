@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quartet.Platform.Replay;
 
 namespace Quartet.Tests.E2e;
@@ -18,20 +17,13 @@ public sealed class RecordReplayWindowTests : IDisposable
     // The maze from its start: walk with the arrow keys, pause with the on-screen button, leave for
     // the menu (the controller writes the save), then F3 shows the overlay until the last frame.
     // The run ends on a signal, not after a number of frames: its input is timed in wall-clock seconds.
-    const string Script = """
-        set -u
+    const string Script = GameProcess.WindowScriptPrelude + """
         dotnet "$GAME" --data-dir "$DATA" --scene 2 --seed 7 --record "$RUN" --screenshot "$SHOT" >/dev/null 2>&1 &
         game=$!
-        win=""
-        for i in $(seq 1 200); do
-          win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
-          [ -n "$win" ] && break
-          sleep 0.1
-        done
-        [ -n "$win" ] || { kill $game; exit 90; }
+        await_window
         # Without a window manager, keys go to the window under the pointer.
         xdotool mousemove --window "$win" 240 400
-        sleep 1
+        sleep 0.2
         xdotool keydown Right; sleep 1.2; xdotool keydown Up; sleep 0.8; xdotool keyup Right; xdotool keyup Up
         tap() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.25; xdotool mousedown 1; sleep 0.35; xdotool mouseup 1; sleep "${3:-0.8}"; }
         tap 436 44           # the level's pause button
@@ -47,7 +39,7 @@ public sealed class RecordReplayWindowTests : IDisposable
     {
         Assert.True(GameProcess.XvfbRun() != null, "xvfb-run is required on CI");
         string run = Path.Combine(temp, "run.qrec"), data = Path.Combine(temp, "played"), shot = Path.Combine(temp, "played.png");
-        var played = RunUnderXvfb("bash", "-c", Script, ("RUN", run), ("DATA", data), ("SHOT", shot));
+        var played = GameProcess.RunScript(Script, new Dictionary<string, string?> { ["RUN"] = run, ["DATA"] = data, ["SHOT"] = shot }, timeoutSeconds: 90);
         Assert.True(played.ExitCode == 0, "recorded run: exit " + played.ExitCode + ": " + played.Errors);
 
         // The recording holds what the player did: held keys on the axes and presses of the pointer.
@@ -105,27 +97,5 @@ public sealed class RecordReplayWindowTests : IDisposable
                 else { outAll++; if (differs) outDiff++; }
             }
         return (inDiff / (double)inAll, outDiff / (double)outAll);
-    }
-
-    GameProcess.Result RunUnderXvfb(string program, string flag, string script, params (string Key, string Value)[] environment)
-    {
-        var info = new ProcessStartInfo(GameProcess.XvfbRun()!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "-a", "-s", "-screen 0 1280x1024x24", program, flag, script }) info.ArgumentList.Add(arg);
-        info.Environment["GAME"] = GameProcess.GameDll;
-        foreach (var (k, v) in environment) info.Environment[k] = v;
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        var output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(90_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the recorded run did not end within 90 s");
-        }
-        return new GameProcess.Result(p.ExitCode, output, errors.Result);
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 
 namespace Quartet.Tests.E2e;
@@ -58,26 +57,11 @@ public sealed class ReleaseFolderTests : IDisposable
     {
         Assert.True(GameProcess.XvfbRun() != null, "xvfb-run is required on CI");
         var shot = Path.Combine(temp, "release.png");
-        var info = new ProcessStartInfo(GameProcess.XvfbRun()!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", Path.Combine(Folder, "Quartet"),
-                                  "--data-dir", temp, "--scene", "4", "--seed", "2", "--frames", "120", "--screenshot", shot })
-            info.ArgumentList.Add(a);
         // Nothing of an installed .NET may be needed: no runtime folder handed over.
-        info.Environment["DOTNET_ROOT"] = Path.Combine(temp, "no-dotnet-here");
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(60_000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the release binary did not quit after its 120 frames");
-        }
-        Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result);
+        var played = GameProcess.RunUnderXvfb(Path.Combine(Folder, "Quartet"),
+            new[] { "--data-dir", temp, "--scene", "4", "--seed", "2", "--frames", "120", "--screenshot", shot },
+            new Dictionary<string, string?> { ["DOTNET_ROOT"] = Path.Combine(temp, "no-dotnet-here") }, timeoutSeconds: 60);
+        Assert.True(played.ExitCode == 0, "exit " + played.ExitCode + ": " + played.Errors);
 
         var png = PngImage.Read(shot);
         Assert.True(png.Width >= 240 && png.Height >= 300, "screenshot of " + png.Width + " x " + png.Height);
