@@ -99,7 +99,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
 
-            if (dark) DrawDarkness(view, engine.Screen);
+            if (dark) DrawDarkness(engine.Screen);
 
             for (int i = 0; i < list.Count; i++)
             {
@@ -205,7 +205,8 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>
     /// The darkness layer at half the screen's resolution (it is all soft gradients, so filtering
-    /// brings it up to size unchanged): cleared to the darkness, each light removing some of it.
+    /// brings it up to size unchanged), held premultiplied: cleared to the darkness, each light
+    /// removing some of it, then each light's own colour added, so one blend lays it all over the world.
     /// </summary>
     void RenderDarkness(Color darknessColor, in WorldView view, Screen screen)
     {
@@ -221,8 +222,9 @@ internal sealed class SceneRenderer : IDisposable
         var lights = list.Lights;
         var positions = list.LightPositions;
         Raylib.BeginTextureMode(darkness);
-        Raylib.ClearBackground(ToRl(darknessColor));
-        // Each light removes darkness: destination times (1 - light's alpha).
+        float da = Math.Clamp(darknessColor.A, 0f, 1f);
+        Raylib.ClearBackground(ToRl(new Color(darknessColor.R * da, darknessColor.G * da, darknessColor.B * da, da)));
+        // Each light removes darkness: destination times (1 - light's alpha), colour and alpha alike.
         Rlgl.SetBlendFactors(0 /* zero */, 0x0303 /* one minus source alpha */, 0x8006 /* add */);
         Raylib.BeginBlendMode(BlendMode.Custom);
         var k = new Vector2(w / (float)screen.Width, h / (float)screen.Height);
@@ -234,27 +236,27 @@ internal sealed class SceneRenderer : IDisposable
             float a = Math.Clamp(l.Intensity, 0f, 1f);
             Raylib.DrawCircleGradient((int)p.X, (int)p.Y, r, ToRl(new Color(1, 1, 1, a)), ToRl(new Color(1, 1, 1, 0)));
         }
+        // Then the lights' own colour is added to the colour alone: it shows over the world as it is.
+        Rlgl.SetBlendFactorsSeparate(0x0302 /* source alpha */, 1 /* one */, 0 /* zero */, 1 /* one */, 0x8006, 0x8006);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        for (int i = 0; i < lights.Count; i++)
+        {
+            var l = lights[i];
+            var p = view.ToScreen(positions[i]) * k;
+            float r = l.Radius * view.PixelsPerUnit * k.X;
+            var c = l.Color;
+            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, r, ToRl(c.WithAlpha(0.22f * Math.Clamp(l.Intensity, 0f, 1f))), ToRl(c.WithAlpha(0)));
+        }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
     }
 
-    /// <summary>The darkness layer laid over the world, then the lights' own colour added on top.</summary>
-    void DrawDarkness(in WorldView view, Screen screen)
+    /// <summary>The darkness layer, lights included, laid over the world in one premultiplied blend.</summary>
+    void DrawDarkness(Screen screen)
     {
         var t = darkness.Texture;
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RlColor.White);
-
-        var lights = list.Lights;
-        var positions = list.LightPositions;
-        Raylib.BeginBlendMode(BlendMode.Additive);
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            var p = view.ToScreen(positions[i]);
-            float r = l.Radius * view.PixelsPerUnit;
-            var c = l.Color;
-            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, r, ToRl(c.WithAlpha(0.22f * Math.Clamp(l.Intensity, 0f, 1f))), ToRl(c.WithAlpha(0)));
-        }
         Raylib.EndBlendMode();
     }
 
