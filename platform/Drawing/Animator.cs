@@ -28,6 +28,25 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => flags.TryGetValue(name, out var v) && v;
 
+    int evaluatedStamp;
+    float evaluatedScale = 1f;
+    Color evaluatedTint = Color.White;
+
+    /// <summary>
+    /// <see cref="Evaluate"/> once per drawing pass (stamp): the renderers below this animator share
+    /// the result (nothing changes while a frame is drawn).
+    /// </summary>
+    internal void EvaluateOnce(int stamp, double now, out float scale, out Color tint)
+    {
+        if (evaluatedStamp != stamp)
+        {
+            Evaluate(now, out evaluatedScale, out evaluatedTint);
+            evaluatedStamp = stamp;
+        }
+        scale = evaluatedScale;
+        tint = evaluatedTint;
+    }
+
     /// <summary>The combined scale and tint of the reactions at a game time (1 and white when none applies).</summary>
     public void Evaluate(double now, out float scale, out Color tint)
     {

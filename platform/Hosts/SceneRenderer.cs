@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Quartet.Platform.Drawing;
 using Quartet.Platform.Interface;
 using Quartet.Platform.Scenes;
@@ -91,11 +92,11 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < list.Count; i++)
             {
                 ref var item = ref list[i];
-                switch (item.Component)
+                switch (item.Kind)
                 {
-                    case SpriteRenderer sr: DrawSprite(sr, ref item, view); break;
-                    case LineDrawing ld: DrawLine(ld, view); break;
-                    case ParticleEmitter pe: DrawParticles(pe, ref item, view, dt); break;
+                    case DrawKind.Sprite: DrawSprite(ref item, view); break;
+                    case DrawKind.Line: DrawLine((LineDrawing)item.Component, view); break;
+                    case DrawKind.Particles: DrawParticles((ParticleEmitter)item.Component, ref item, view, dt); break;
                 }
             }
 
@@ -104,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < list.Count; i++)
             {
                 ref var item = ref list[i];
-                if (item.Component is WorldText wt) DrawWorldText(wt, ref item, view);
+                if (item.Kind == DrawKind.Text) DrawWorldText((WorldText)item.Component, ref item, view);
             }
 
             focusColor = scene.Interface.FocusColor;
@@ -133,8 +134,9 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- world ----
 
-    void DrawSprite(SpriteRenderer sr, ref DrawItem item, in WorldView view)
+    void DrawSprite(ref DrawItem item, in WorldView view)
     {
+        var sr = (SpriteRenderer)item.Component;
         float w = MathF.Abs(sr.Size.X * item.Scale.X) * view.PixelsPerUnit * item.ReactionScale;
         float h = MathF.Abs(sr.Size.Y * item.Scale.Y) * view.PixelsPerUnit * item.ReactionScale;
         if (w < 0.5f || h < 0.5f) return;
@@ -148,7 +150,19 @@ internal sealed class SceneRenderer : IDisposable
         bool flipY = sr.FlipY ^ (item.Scale.Y < 0);
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
         var dest = new Rectangle(p.X, p.Y, w, h);
-        Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, ToRl(sr.Color * item.ReactionTint));
+        Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, HostColor(ref item, sr.Color * item.ReactionTint));
+    }
+
+    /// <summary>An item's colour for raylib, converted again only when it changed since the last frame.</summary>
+    static RlColor HostColor(ref DrawItem item, Color c)
+    {
+        ref readonly var was = ref item.HostColorOf;
+        if (c.R != was.R || c.G != was.G || c.B != was.B || c.A != was.A)
+        {
+            item.HostColorOf = c;
+            item.HostColor = Unsafe.BitCast<RlColor, uint>(ToRl(c));
+        }
+        return Unsafe.BitCast<uint, RlColor>(item.HostColor);
     }
 
     void DrawLine(LineDrawing ld, in WorldView view)

@@ -15,6 +15,12 @@ public abstract class Component
     /// <summary>True once attached to an object.</summary>
     public bool IsAttached => owner != null;
 
+    /// <summary>Place among its object's components (they are only ever added), for a stable drawing order.</summary>
+    internal int IndexOnObject { get; set; }
+
+    /// <summary>Where the scene's drawing register keeps this component while it is drawn (-1: not kept).</summary>
+    internal int DrawSlot { get; set; } = -1;
+
     internal void Attach(SceneObject obj)
     {
         if (owner != null) throw new InvalidOperationException(GetType().Name + " is already attached to " + owner.Name + ".");

@@ -23,6 +23,7 @@ public sealed class Scene
     readonly List<DelayedRemoval> delayedRemovals = new();
     readonly List<SceneScript> createBuffer = new();
     int creationCounter;
+    int joinCounter;
     bool building;
     bool listsDirty;
 
@@ -53,6 +54,9 @@ public sealed class Scene
 
     /// <summary>The camera the scene is seen through.</summary>
     public Camera? MainCamera { get; set; }
+
+    /// <summary>What the host draws, kept as objects join, leave and change activity.</summary>
+    internal Drawables Drawables { get; } = new();
 
     /// <summary>Set while the host draws: changing the object set then is a bug.</summary>
     internal bool Drawing { get; set; }
@@ -111,9 +115,15 @@ public sealed class Scene
     void Register(SceneObject o)
     {
         o.Scene = this;
+        o.JoinOrder = joinCounter++;
         objects.Add(o);
         var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++) comps[i].OnAddedToScene(this);
+        bool active = o.ActiveInHierarchy;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            comps[i].OnAddedToScene(this);
+            Drawables.Joined(comps[i], active);
+        }
         var kids = o.Children;
         for (int i = 0; i < kids.Count; i++) Register(kids[i]);
     }
@@ -154,6 +164,7 @@ public sealed class Scene
     internal void OnComponentAdded(SceneObject o, Component c)
     {
         c.OnAddedToScene(this);
+        Drawables.Joined(c, o.ActiveInHierarchy && !o.IsGone);
         if (!building && c is SceneScript s && o.ActiveInHierarchy && !o.IsRemoved)
         {
             RegisterScript(s);
@@ -174,10 +185,14 @@ public sealed class Scene
         }
     }
 
-    static void NotifyActivity(SceneObject o, bool active)
+    void NotifyActivity(SceneObject o, bool active)
     {
         var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++) comps[i].OnActiveChanged(active);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            comps[i].OnActiveChanged(active);
+            Drawables.ActivityChanged(comps[i], active);
+        }
         var kids = o.Children;
         for (int i = 0; i < kids.Count; i++)
             if (kids[i].ActiveSelf) NotifyActivity(kids[i], active);
@@ -274,7 +289,11 @@ public sealed class Scene
             TimedCalls.Cancel(s);
         }
         var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++) comps[i].OnRemovedFromScene(false);
+        for (int i = 0; i < comps.Count; i++)
+        {
+            comps[i].OnRemovedFromScene(false);
+            Drawables.Left(comps[i]);
+        }
         if (MainCamera != null && MainCamera.IsAttached && MainCamera.Object == o) MainCamera = null;
         o.Detach();
     }
@@ -384,6 +403,7 @@ public sealed class Scene
             for (int i = 0; i < comps.Count; i++) comps[i].OnRemovedFromScene(true);
         }
         foreach (var o in objects) o.IsGone = true;
+        Drawables.Clear();
         Routines.Clear();
         TimedCalls.Clear();
         Physics.Dispose();

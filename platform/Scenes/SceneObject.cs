@@ -1,4 +1,5 @@
 using System.Numerics;
+using Quartet.Platform.Drawing;
 
 namespace Quartet.Platform.Scenes;
 
@@ -25,6 +26,12 @@ public sealed class SceneObject
 
     public string Name { get; set; }
     public string Tag { get; set; }
+
+    /// <summary>The order the object joined its scene in (the scene's object order, kept by the drawing).</summary>
+    internal int JoinOrder { get; set; }
+
+    /// <summary>The first animator on this object, looked up without going through the components.</summary>
+    internal Animator? Animator { get; private set; }
 
     /// <summary>The scene this object lives in; null while it is being built.</summary>
     public Scene? Scene { get; internal set; }
@@ -171,6 +178,27 @@ public sealed class SceneObject
     /// <summary>World scale (the product of the local scales up the chain).</summary>
     public Vector2 Scale => Parent == null ? localScale : Parent.Scale * localScale;
 
+    /// <summary>
+    /// World position, rotation and scale in one walk up the parents (each of the three on its own
+    /// walks the chain again); the same numbers as <see cref="Position"/>, <see cref="Rotation"/> and <see cref="Scale"/>.
+    /// </summary>
+    internal void GetWorldPose(out Vector3 position, out float rotation, out Vector2 scale)
+    {
+        if (Parent == null)
+        {
+            position = localPosition;
+            rotation = localRotation;
+            scale = localScale;
+            return;
+        }
+        Parent.GetWorldPose(out var pp, out float pr, out var ps);
+        var local = new Vector2(localPosition.X * ps.X, localPosition.Y * ps.Y);
+        var rotated = Rotate(local, pr);
+        position = new Vector3(pp.X + rotated.X, pp.Y + rotated.Y, pp.Z + localPosition.Z);
+        rotation = pr + localRotation;
+        scale = ps * localScale;
+    }
+
     /// <summary>The object's right direction (+x rotated by its rotation).</summary>
     public Vector2 Right => Rotate(Vector2.UnitX, Rotation);
 
@@ -241,7 +269,9 @@ public sealed class SceneObject
     public T Add<T>(T component) where T : Component
     {
         component.Attach(this);
+        component.IndexOnObject = components.Count;
         components.Add(component);
+        if (component is Animator animator) Animator ??= animator;
         if (component is SceneScript script) Scripts.Add(script);
         if (InScene) Scene!.OnComponentAdded(this, component);
         return component;

@@ -49,6 +49,47 @@ public class DrawListTests
     }
 
     [Fact]
+    public void A_kept_list_follows_the_scene_between_frames_joins_leaves_activity_and_new_keys()
+    {
+        SceneObject a = null!, b = null!, d = null!, panel = null!, g = null!, h = null!;
+        var host = Fixture.Run(s =>
+        {
+            a = Renderer(s, "a", 0);
+            b = Renderer(s, "b", 1);
+            Renderer(s, "c", 2);
+            d = Renderer(s, "d", 2);
+            d.SetActive(false);
+            panel = s.Add(new SceneObject("panel"));
+            Renderer(s, "in panel", 3, parent: panel);
+            g = Renderer(s, "g", 5);
+            h = Renderer(s, "h", 5);
+        });
+        var list = new DrawList();
+        list.Collect(host.Scene);
+        Assert.Equal(new[] { "a", "b", "c", "in panel", "g", "h" }, Drawn(list));
+
+        b.Get<SpriteRenderer>()!.Order = -1;
+        d.SetActive(true);
+        panel.SetActive(false);
+        host.Scene.Remove(a);
+        h.LocalPosition = new Vector3(0, 0, 1);
+        Renderer(host.Scene, "spawned", 2);
+        list.Collect(host.Scene);
+        Assert.Equal(new[] { "b", "c", "d", "spawned", "h", "g" }, Drawn(list));
+
+        host.Step();
+        panel.SetActive(true);
+        g.Get<SpriteRenderer>()!.Enabled = false;
+        list.Collect(host.Scene);
+        Assert.Equal(new[] { "b", "c", "d", "spawned", "in panel", "h" }, Drawn(list));
+
+        // A scene left for another is dropped from the list.
+        var other = Fixture.Run(s => Renderer(s, "elsewhere", 0));
+        list.Collect(other.Scene);
+        Assert.Equal(new[] { "elsewhere" }, Drawn(list));
+    }
+
+    [Fact]
     public void Drawn_pose_is_the_world_pose_and_lights_are_gathered_with_their_positions()
     {
         var host = Fixture.Run(s =>
