@@ -30,7 +30,6 @@ public abstract class Collider : Component
     ABody? aetherBody;
     bool ownsBody;
     readonly List<Fixture> fixtures = new(1);
-    readonly List<Shape> shapeBuffer = new(1);
     RelativePose pose;
 
     internal readonly int Id = Interlocked.Increment(ref lastId);
@@ -88,6 +87,19 @@ public abstract class Collider : Component
 
     /// <summary>The shapes in the body's frame: points mapped from the object's local space.</summary>
     private protected abstract void BuildShapes(in ShapeFrame frame, List<Shape> shapes);
+
+    /// <summary>
+    /// Puts the shapes on the body as fixtures, in order, and lists them. A collider whose shapes
+    /// the spares can hold takes its fixtures from them instead of making new ones.
+    /// </summary>
+    private protected virtual void AddFixtures(in ShapeFrame frame, ABody body, PhysicsWorld world, List<Fixture> added)
+    {
+        var shapes = world.ShapeBuffer;
+        shapes.Clear();
+        BuildShapes(frame, shapes);
+        for (int i = 0; i < shapes.Count; i++) added.Add(body.CreateFixture(shapes[i]));
+        shapes.Clear();
+    }
 
     /// <summary>The shape changed (size, radius, points): rebuilt at once if it is in the world.</summary>
     private protected void ShapeChanged() => Rebuild();
@@ -167,7 +179,7 @@ public abstract class Collider : Component
             // Without a body the collider is static, on a static body of its own at the object's pose.
             Host = null;
             var p = obj.Position;
-            aetherBody = world.Aether.CreateBody(new AVector2(p.X, p.Y), obj.Rotation * AetherMath.DegToRad, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
+            aetherBody = world.Spares.TakeStaticBody(world.Aether, new AVector2(p.X, p.Y), obj.Rotation * AetherMath.DegToRad);
             aetherBody.Enabled = true;
             ownsBody = true;
             pose = default;
@@ -175,22 +187,19 @@ public abstract class Collider : Component
 
         var frameObject = Host != null ? Host.Object : obj;
         var frame = new ShapeFrame(obj, frameObject);
-        shapeBuffer.Clear();
-        BuildShapes(frame, shapeBuffer);
+        AddFixtures(frame, aetherBody, world, fixtures);
         float friction = material?.Friction ?? DefaultFriction;
         float bounciness = material?.Bounciness ?? DefaultBounciness;
-        for (int i = 0; i < shapeBuffer.Count; i++)
+        for (int i = 0; i < fixtures.Count; i++)
         {
-            var f = aetherBody.CreateFixture(shapeBuffer[i]);
+            var f = fixtures[i];
             f.Tag = this;
             // Zones are ordinary fixtures whose contacts the world disables before solving: the
             // library's own sensor test allocates on every step for every overlapping pair.
             f.IsSensor = false;
             f.Friction = friction;
             f.Restitution = bounciness;
-            fixtures.Add(f);
         }
-        shapeBuffer.Clear();
         IsBuilt = true;
         material?.Users.Add(this);
         Host?.OnFixturesChanged();
@@ -204,12 +213,29 @@ public abstract class Collider : Component
         aetherBody = null;
         if (body != null && body.World != null)
         {
-            if (ownsBody) body.World.Remove(body);
-            else
+            var spares = world!.Spares;
+            if (!ownsBody)
             {
-                for (int i = 0; i < fixtures.Count; i++) body.Remove(fixtures[i]);
+                for (int i = 0; i < fixtures.Count; i++)
+                {
+                    body.Remove(fixtures[i]);
+                    spares.Put(fixtures[i]);
+                }
                 Host?.OnFixturesChanged();
             }
+            else if (fixtures.Count <= 1)
+            {
+                // The one fixture's contacts are all the body's, ended in the same order as the
+                // body's removal ends them; then both parts are free for the next collider.
+                if (fixtures.Count == 1)
+                {
+                    body.Remove(fixtures[0]);
+                    spares.Put(fixtures[0]);
+                }
+                body.World.Remove(body);
+                spares.PutStaticBody(body);
+            }
+            else body.World.Remove(body);
         }
         fixtures.Clear();
         Host = null;

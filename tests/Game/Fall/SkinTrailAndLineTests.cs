@@ -206,7 +206,7 @@ public class SkinTrailAndLineTests
         line.UpdateLine(Vector2.Zero);
         line.UpdateLine(new Vector2(dx, dy));
         Assert.Equal(added ? 2 : 1, line.lineRenderer.Points.Count);
-        Assert.Equal(added ? 2 : 0, line.edgeCol.Points.Length);
+        Assert.Equal(added ? 2 : 0, line.edgeCol.Points.Count);
         host.Step();
     }
 }
