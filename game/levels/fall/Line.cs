@@ -13,23 +13,18 @@ public sealed class Line : SceneScript
 
     public LineDrawing lineRenderer = null!;
     public EdgeCollider edgeCol = null!;
-    List<Vector2>? points;
 
     public void UpdateLine(Vector2 point)
     {
-        if (points == null)
-        {
-            points = new List<Vector2>();
-            SetPoint(point);
-            return;
-        }
-        if (Vector2.Distance(points[points.Count - 1], point) > MinStep) SetPoint(point);
+        // The drawing's points are the line's own (world units): kept once, drawn and collided.
+        var points = lineRenderer.Points;
+        if (points.Count == 0 || Vector2.Distance(points[points.Count - 1], point) > MinStep) SetPoint(point);
     }
 
     void SetPoint(Vector2 point)
     {
-        points!.Add(point);
-        lineRenderer.Points.Add(new Vector2(point.X, point.Y));
+        var points = lineRenderer.Points;
+        points.Add(point);
         if (points.Count >= 2) edgeCol.SetPoints(CollectionsMarshal.AsSpan(points));
     }
 
