@@ -25,6 +25,9 @@ internal sealed class SpareParts
     // Chain fixtures of any room; taken by the smallest that fits.
     readonly List<Fixture> chains = new();
 
+    /// <summary>Off: nothing is kept and every part is new (to compare a run with and without spares).</summary>
+    internal bool Keeping = true;
+
     /// <summary>Points mapped for a shape, reused by every collider of the world (not kept across calls).</summary>
     internal readonly Vertices Points = new();
 
@@ -45,7 +48,7 @@ internal sealed class SpareParts
     /// <summary>Keeps a static body that left the world with no fixture on it.</summary>
     public void PutStaticBody(ABody body)
     {
-        if (body.World != null || body.FixtureList.Count != 0 || body.BodyType != ABodyType.Static ||
+        if (!Keeping || body.World != null || body.FixtureList.Count != 0 || body.BodyType != ABodyType.Static ||
             body.JointList != null || !body.Enabled) return;
         // Back to a new body's values: awake with a sleep time of 0, no motion, no mass, no tag.
         body.Awake = false;
@@ -96,7 +99,7 @@ internal sealed class SpareParts
     /// <summary>Keeps a fixture that left its body; only edges and chains are reused.</summary>
     public void Put(Fixture f)
     {
-        if (f.Body != null || f.ProxyCount != 0) return;
+        if (!Keeping || f.Body != null || f.ProxyCount != 0) return;
         if (f.OnCollision != null || f.OnSeparation != null || f.BeforeCollision != null || f.AfterCollision != null) return;
         if (f.CollisionCategories != Category.Cat1 || f.CollidesWith != Category.All || f.CollisionGroup != 0) return;
         f.Tag = null;
