@@ -185,7 +185,7 @@ public sealed class Body : Component
             while (world.DynamicBodyAt(new Vector2(pos.X, pos.Y)));
             Object.SetPoseFromPhysics(new Vector2(pos.X, pos.Y), Object.Rotation);
         }
-        aether = world.Aether.CreateBody(new nkast.Aether.Physics2D.Common.Vector2(pos.X, pos.Y), Object.Rotation * AetherMath.DegToRad, ToAether(type));
+        aether = world.Spares.TakeBody(world.Aether, new nkast.Aether.Physics2D.Common.Vector2(pos.X, pos.Y), Object.Rotation * AetherMath.DegToRad, ToAether(type));
         aether.Tag = this;
         aether.LinearDamping = linearDamping;
         aether.AngularDamping = angularDamping;
@@ -245,7 +245,8 @@ public sealed class Body : Component
         aether = null;
         if (sceneDropped || w.IsDisposed) return;
         w.RemoveBody(this);
-        if (a.World != null) w.Aether.Remove(a);
+        // Its fixtures come off with it, for the colliders to give back as they leave too.
+        if (a.World != null) w.Spares.Remove(w.Aether, a);
         w.FlushEvents();
     }
 

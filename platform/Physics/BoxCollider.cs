@@ -1,5 +1,5 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Quartet.Platform.Physics;
@@ -15,18 +15,18 @@ public sealed class BoxCollider : Collider
         set { if (size == value) return; size = value; ShapeChanged(); }
     }
 
-    private protected override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
+    private protected override void AddFixtures(in ShapeFrame frame, ABody body, SpareParts spares, List<Fixture> added)
     {
         float hx = MathF.Abs(size.X) * 0.5f, hy = MathF.Abs(size.Y) * 0.5f;
         if (hx <= 0f || hy <= 0f) return;
         var o = Offset;
-        var v = new Vertices(4)
-        {
-            frame.Map(new Vector2(o.X - hx, o.Y - hy)),
-            frame.Map(new Vector2(o.X + hx, o.Y - hy)),
-            frame.Map(new Vector2(o.X + hx, o.Y + hy)),
-            frame.Map(new Vector2(o.X - hx, o.Y + hy)),
-        };
-        PolygonShapes.Add(v, Density, shapes);
+        var v = spares.Points;
+        v.Clear();
+        v.Add(frame.Map(new Vector2(o.X - hx, o.Y - hy)));
+        v.Add(frame.Map(new Vector2(o.X + hx, o.Y - hy)));
+        v.Add(frame.Map(new Vector2(o.X + hx, o.Y + hy)));
+        v.Add(frame.Map(new Vector2(o.X - hx, o.Y + hy)));
+        PolygonShapes.Add(v, Density, body, spares, added);
+        v.Clear();
     }
 }

@@ -1,4 +1,5 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 
 namespace Quartet.Platform.Physics;
 
@@ -13,10 +14,12 @@ public sealed class CircleCollider : Collider
         set { if (radius == value) return; radius = value; ShapeChanged(); }
     }
 
-    private protected override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
+    private protected override void AddFixtures(in ShapeFrame frame, ABody body, SpareParts spares, List<Fixture> added)
     {
         float r = MathF.Abs(radius) * frame.RadiusScale;
         if (r <= 0f) return;
-        shapes.Add(new CircleShape(r, Density) { Position = frame.Map(Offset) });
+        var f = spares.TakeCircle(r, Density, frame.Map(Offset));
+        body.Add(f);
+        added.Add(f);
     }
 }

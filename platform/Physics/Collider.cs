@@ -1,4 +1,3 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
 using Quartet.Platform.Scenes;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
@@ -85,21 +84,11 @@ public abstract class Collider : Component
     /// <summary>The body the shapes are on, or null when the collider is static on its own.</summary>
     internal Body? Host { get; private set; }
 
-    /// <summary>The shapes in the body's frame: points mapped from the object's local space.</summary>
-    private protected abstract void BuildShapes(in ShapeFrame frame, List<Shape> shapes);
-
     /// <summary>
-    /// Puts the shapes on the body as fixtures, in order, and lists them. A collider whose shapes
-    /// the spares can hold takes its fixtures from them instead of making new ones.
+    /// Puts the shapes on the body as fixtures, in order, and lists them: points mapped from the
+    /// object's local space into the body's frame, on fixtures taken from the world's spares.
     /// </summary>
-    private protected virtual void AddFixtures(in ShapeFrame frame, ABody body, PhysicsWorld world, List<Fixture> added)
-    {
-        var shapes = world.ShapeBuffer;
-        shapes.Clear();
-        BuildShapes(frame, shapes);
-        for (int i = 0; i < shapes.Count; i++) added.Add(body.CreateFixture(shapes[i]));
-        shapes.Clear();
-    }
+    private protected abstract void AddFixtures(in ShapeFrame frame, ABody body, SpareParts spares, List<Fixture> added);
 
     /// <summary>The shape changed (size, radius, points): rebuilt at once if it is in the world.</summary>
     private protected void ShapeChanged() => Rebuild();
@@ -179,7 +168,7 @@ public abstract class Collider : Component
             // Without a body the collider is static, on a static body of its own at the object's pose.
             Host = null;
             var p = obj.Position;
-            aetherBody = world.Spares.TakeStaticBody(world.Aether, new AVector2(p.X, p.Y), obj.Rotation * AetherMath.DegToRad);
+            aetherBody = world.Spares.TakeBody(world.Aether, new AVector2(p.X, p.Y), obj.Rotation * AetherMath.DegToRad, nkast.Aether.Physics2D.Dynamics.BodyType.Static);
             aetherBody.Enabled = true;
             ownsBody = true;
             pose = default;
@@ -187,7 +176,7 @@ public abstract class Collider : Component
 
         var frameObject = Host != null ? Host.Object : obj;
         var frame = new ShapeFrame(obj, frameObject);
-        AddFixtures(frame, aetherBody, world, fixtures);
+        AddFixtures(frame, aetherBody, world.Spares, fixtures);
         float friction = material?.Friction ?? DefaultFriction;
         float bounciness = material?.Bounciness ?? DefaultBounciness;
         for (int i = 0; i < fixtures.Count; i++)
@@ -211,10 +200,20 @@ public abstract class Collider : Component
         material?.Users.Remove(this);
         var body = aetherBody;
         aetherBody = null;
-        if (body != null && body.World != null)
+        if (body != null)
         {
             var spares = world!.Spares;
-            if (!ownsBody)
+            if (body.World == null)
+            {
+                // The body left first (its object's removal) and took the fixtures off on its way.
+                for (int i = 0; i < fixtures.Count; i++) spares.Put(fixtures[i]);
+            }
+            else if (ownsBody)
+            {
+                spares.Remove(body.World, body);
+                for (int i = 0; i < fixtures.Count; i++) spares.Put(fixtures[i]);
+            }
+            else
             {
                 for (int i = 0; i < fixtures.Count; i++)
                 {
@@ -223,19 +222,6 @@ public abstract class Collider : Component
                 }
                 Host?.OnFixturesChanged();
             }
-            else if (fixtures.Count <= 1)
-            {
-                // The one fixture's contacts are all the body's, ended in the same order as the
-                // body's removal ends them; then both parts are free for the next collider.
-                if (fixtures.Count == 1)
-                {
-                    body.Remove(fixtures[0]);
-                    spares.Put(fixtures[0]);
-                }
-                body.World.Remove(body);
-                spares.PutStaticBody(body);
-            }
-            else body.World.Remove(body);
         }
         fixtures.Clear();
         Host = null;

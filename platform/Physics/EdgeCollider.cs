@@ -1,6 +1,4 @@
 using System.Runtime.InteropServices;
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
 using nkast.Aether.Physics2D.Dynamics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using Vector2 = System.Numerics.Vector2;
@@ -25,33 +23,11 @@ public sealed class EdgeCollider : Collider
         ShapeChanged();
     }
 
-    private protected override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
+    /// <summary>One edge for two points, an open chain for more; a line redrawn point by point makes nothing new.</summary>
+    private protected override void AddFixtures(in ShapeFrame frame, ABody body, SpareParts spares, List<Fixture> added)
     {
-        var v = new Vertices(points.Count);
-        MapPoints(frame, v);
-        if (v.Count < 2) return;
-        if (v.Count == 2) shapes.Add(new EdgeShape(v[0], v[1]));
-        else shapes.Add(new ChainShape(v, false));
-    }
-
-    /// <summary>The same shape as <see cref="BuildShapes"/>, on a spare fixture: a line redrawn point by point makes nothing new.</summary>
-    private protected override void AddFixtures(in ShapeFrame frame, ABody body, PhysicsWorld world, List<Fixture> added)
-    {
-        var spares = world.Spares;
         var v = spares.Points;
         v.Clear();
-        MapPoints(frame, v);
-        if (v.Count >= 2)
-        {
-            var f = v.Count == 2 ? spares.TakeEdge(v[0], v[1]) : spares.TakeChain(v);
-            body.Add(f);
-            added.Add(f);
-        }
-        v.Clear();
-    }
-
-    void MapPoints(in ShapeFrame frame, Vertices v)
-    {
         var o = Offset;
         var span = CollectionsMarshal.AsSpan(points);
         for (int i = 0; i < span.Length; i++)
@@ -65,5 +41,12 @@ public sealed class EdgeCollider : Collider
             }
             v.Add(p);
         }
+        if (v.Count >= 2)
+        {
+            var f = v.Count == 2 ? spares.TakeEdge(v[0], v[1]) : spares.TakeChain(v);
+            body.Add(f);
+            added.Add(f);
+        }
+        v.Clear();
     }
 }

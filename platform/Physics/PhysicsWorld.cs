@@ -33,7 +33,6 @@ public sealed class PhysicsWorld
     readonly List<ColliderPair> zonePairs = new();
     readonly List<ColliderPair> stayBuffer = new();
     internal readonly List<Collider> ColliderBuffer = new();
-    internal readonly List<nkast.Aether.Physics2D.Collision.Shapes.Shape> ShapeBuffer = new();
     internal readonly SpareParts Spares = new();
     Vector2 gravity = DefaultGravity;
     bool stepping;

@@ -1,5 +1,5 @@
-using nkast.Aether.Physics2D.Collision.Shapes;
-using nkast.Aether.Physics2D.Common;
+using nkast.Aether.Physics2D.Dynamics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using Vector2 = System.Numerics.Vector2;
 
 namespace Quartet.Platform.Physics;
@@ -16,12 +16,14 @@ public sealed class PolygonCollider : Collider
         set { points = value ?? Array.Empty<Vector2>(); ShapeChanged(); }
     }
 
-    private protected override void BuildShapes(in ShapeFrame frame, List<Shape> shapes)
+    private protected override void AddFixtures(in ShapeFrame frame, ABody body, SpareParts spares, List<Fixture> added)
     {
         if (points.Length < 3) return;
-        var v = new Vertices(points.Length);
+        var v = spares.Points;
+        v.Clear();
         var o = Offset;
         for (int i = 0; i < points.Length; i++) v.Add(frame.Map(points[i] + o));
-        PolygonShapes.Add(v, Density, shapes);
+        PolygonShapes.Add(v, Density, body, spares, added);
+        v.Clear();
     }
 }

@@ -8,20 +8,23 @@ using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 namespace Quartet.Platform.Physics;
 
 /// <summary>
-/// Library bodies and fixtures that colliders gave back, kept for the next colliders of the world.
-/// A drawn line is rebuilt at every point it gains, each time on a static body of its own with a
-/// new chain, and lines come and go all the time: without spares each rebuild makes a body, a
-/// fixture, a shape and their lists. A spare goes out in the state the library gives a new one,
-/// and the calls that put it in the world are the ones a new one gets, in the same order, so the
-/// world cannot tell it from a new part.
+/// Library bodies and fixtures that colliders and bodies gave back, kept for the next ones of the
+/// world. A drawn line is rebuilt at every point it gains, each time on a static body of its own
+/// with a new chain, and spawned copies come and go all the time: without spares each of them
+/// makes a body, fixtures, shapes and their lists. A spare goes out in the state the library gives
+/// a new one, and the calls that put it in the world are the ones a new one gets, in the same
+/// order, so the world cannot tell it from a new part.
 /// </summary>
 internal sealed class SpareParts
 {
     // A new chain fixture is made with room for this many segments at least, or the next power of two.
     const int MinChainRoom = 4;
 
-    readonly Stack<ABody> staticBodies = new();
+    // By body type: static, kinematic, dynamic.
+    readonly Stack<ABody>[] bodies = { new(), new(), new() };
     readonly Stack<Fixture> edges = new();
+    readonly Stack<Fixture> polygons = new();
+    readonly Stack<Fixture> circles = new();
     // Chain fixtures of any room; taken by the smallest that fits.
     readonly List<Fixture> chains = new();
 
@@ -31,13 +34,13 @@ internal sealed class SpareParts
     /// <summary>Points mapped for a shape, reused by every collider of the world (not kept across calls).</summary>
     internal readonly Vertices Points = new();
 
-    internal int StaticBodyCount => staticBodies.Count;
-    internal int FixtureCount => edges.Count + chains.Count;
+    internal int BodyCount => bodies[0].Count + bodies[1].Count + bodies[2].Count;
+    internal int FixtureCount => edges.Count + chains.Count + polygons.Count + circles.Count;
 
-    /// <summary>A static body in the world at a pose, as World.CreateBody makes one.</summary>
-    public ABody TakeStaticBody(World world, AVector2 position, float rotation)
+    /// <summary>A body in the world at a pose, as World.CreateBody makes one.</summary>
+    public ABody TakeBody(World world, AVector2 position, float rotation, ABodyType type)
     {
-        if (!staticBodies.TryPop(out var body)) return world.CreateBody(position, rotation, ABodyType.Static);
+        if (!bodies[(int)type].TryPop(out var body)) return world.CreateBody(position, rotation, type);
         // CreateBody's own steps: pose while out of the world, then added.
         body.Position = position;
         body.Rotation = rotation;
@@ -45,17 +48,46 @@ internal sealed class SpareParts
         return body;
     }
 
-    /// <summary>Keeps a static body that left the world with no fixture on it.</summary>
-    public void PutStaticBody(ABody body)
+    /// <summary>
+    /// Takes a body out of the world as World.Remove does and keeps it, with its fixtures taken off
+    /// for their colliders to give back. A body held by a joint is only removed.
+    /// </summary>
+    public void Remove(World world, ABody body)
     {
-        if (!Keeping || body.World != null || body.FixtureList.Count != 0 || body.BodyType != ABodyType.Static ||
-            body.JointList != null || !body.Enabled) return;
-        // Back to a new body's values: awake with a sleep time of 0, no motion, no mass, no tag.
+        if (!Keeping || body.JointList != null)
+        {
+            world.Remove(body);
+            return;
+        }
+        // The library's removal ends the contacts (in the body's list order) and drops the
+        // proxies; switching the body off does the same two in the other order, which nothing can
+        // see: ending a contact never looks at the proxies. Off, its fixtures come away quietly.
+        body.Enabled = false;
+        while (body.FixtureList.Count > 0) body.Remove(body.FixtureList[0]);
+        world.Remove(body);
+        Put(body);
+    }
+
+    /// <summary>Keeps a body that left the world with no fixture on it.</summary>
+    public void Put(ABody body)
+    {
+        if (!Keeping || body.World != null || body.FixtureList.Count != 0 || body.JointList != null) return;
+        // Back to a new body's values. Switched on while out of the world only sets the flag; a
+        // rotation lock given up zeroes the spin; asleep then awake zeroes the motion and the
+        // sleep time; the mass of no fixtures.
+        body.Enabled = true;
+        body.FixedRotation = false;
+        body.LinearDamping = 0f;
+        body.AngularDamping = 0f;
+        body.IgnoreGravity = false;
+        body.IsBullet = false;
+        body.IgnoreCCD = false;
+        body.SleepingAllowed = true;
         body.Awake = false;
         body.Awake = true;
         body.ResetMassData();
         body.Tag = null;
-        staticBodies.Push(body);
+        bodies[(int)body.BodyType].Push(body);
     }
 
     /// <summary>A detached fixture with a two-point edge, as new Fixture(new EdgeShape(a, b)) makes one.</summary>
@@ -96,7 +128,55 @@ internal sealed class SpareParts
         return f;
     }
 
-    /// <summary>Keeps a fixture that left its body; only edges and chains are reused.</summary>
+    /// <summary>
+    /// A detached fixture with a convex polygon (3 to 8 corners, counter-clockwise), as
+    /// new Fixture(new PolygonShape(outline, density)) makes one.
+    /// </summary>
+    public Fixture TakePolygon(Vertices outline, float density)
+    {
+        if (!polygons.TryPop(out var f)) return new Fixture(new PolygonShape(outline, density));
+        var shape = (PolygonShape)f.Shape;
+        // The shape's own steps for new corners: the convex hull of more than three (the triangle
+        // as given, turned counter-clockwise), the edge normals, then the mass.
+        var corners = shape.Vertices;
+        corners.Clear();
+        if (outline.Count <= 3 || !nkast.Aether.Physics2D.Settings.UseConvexHullPolygons)
+        {
+            corners.AddRange(outline);
+            if (nkast.Aether.Physics2D.Settings.UseConvexHullPolygons) corners.ForceCounterClockWise();
+        }
+        else
+        {
+            ConvexHull(outline, corners);
+        }
+        var normals = shape.Normals;
+        normals.Clear();
+        for (int i = 0; i < corners.Count; i++)
+        {
+            int next = i + 1 < corners.Count ? i + 1 : 0;
+            var edge = corners[next] - corners[i];
+            var normal = new AVector2(edge.Y, -edge.X);
+            normal.Normalize();
+            normals.Add(normal);
+        }
+        // A shape of no density keeps the mass it was made with: none.
+        shape.MassData = default;
+        shape.Density = density;
+        return f;
+    }
+
+    /// <summary>A detached fixture with a circle, as new Fixture(new CircleShape(radius, density) { Position = centre }) makes one.</summary>
+    public Fixture TakeCircle(float radius, float density, AVector2 centre)
+    {
+        if (!circles.TryPop(out var f)) return new Fixture(new CircleShape(radius, density) { Position = centre });
+        var shape = (CircleShape)f.Shape;
+        shape.Density = density;
+        shape.Radius = radius;
+        shape.Position = centre;
+        return f;
+    }
+
+    /// <summary>Keeps a fixture that left its body.</summary>
     public void Put(Fixture f)
     {
         if (!Keeping || f.Body != null || f.ProxyCount != 0) return;
@@ -110,6 +190,8 @@ internal sealed class SpareParts
         {
             case EdgeShape: edges.Push(f); break;
             case ChainShape c when c.Density == 0f: chains.Add(f); break;
+            case PolygonShape: polygons.Push(f); break;
+            case CircleShape: circles.Push(f); break;
         }
     }
 
@@ -121,5 +203,48 @@ internal sealed class SpareParts
         var roomy = new Vertices(room + 1);
         for (int i = 0; i <= room; i++) roomy.Add(new AVector2(i, 0));
         return new Fixture(new ChainShape { Vertices = roomy });
+    }
+
+    /// <summary>The library's gift-wrapping hull (GiftWrap.GetConvexHull), step for step, into a list of ours.</summary>
+    static void ConvexHull(Vertices points, Vertices hull)
+    {
+        int count = points.Count;
+        int first = 0;
+        float right = points[0].X;
+        for (int i = 1; i < count; i++)
+        {
+            float x = points[i].X;
+            if (x > right || (x == right && points[i].Y < points[first].Y))
+            {
+                first = i;
+                right = x;
+            }
+        }
+        Span<int> order = stackalloc int[count];
+        int m = 0;
+        int current = first;
+        int next;
+        do
+        {
+            order[m] = current;
+            next = 0;
+            for (int j = 1; j < count; j++)
+            {
+                if (next == current)
+                {
+                    next = j;
+                    continue;
+                }
+                var a = points[next] - points[order[m]];
+                var b = points[j] - points[order[m]];
+                float c = MathUtils.Cross(ref a, ref b);
+                if (c < 0f) next = j;
+                if (c == 0f && b.LengthSquared() > a.LengthSquared()) next = j;
+            }
+            m++;
+            current = next;
+        }
+        while (next != first);
+        for (int k = 0; k < m; k++) hull.Add(points[order[k]]);
     }
 }

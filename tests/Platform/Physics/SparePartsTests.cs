@@ -96,8 +96,8 @@ public class SparePartsTests
     {
         var fresh = Play(keeping: false);
         var spared = Play(keeping: true);
-        Assert.Equal(0, fresh.Spares.StaticBodyCount + fresh.Spares.FixtureCount);
-        Assert.True(spared.Spares.StaticBodyCount + spared.Spares.FixtureCount > 0, "nothing was kept");
+        Assert.Equal(0, fresh.Spares.BodyCount + fresh.Spares.FixtureCount);
+        Assert.True(spared.Spares.BodyCount + spared.Spares.FixtureCount > 0, "nothing was kept");
         Assert.Contains("contact line", spared.Events);          // the balls did land on the lines
         Assert.Contains("enter zone", spared.Events);
         Assert.Equal(fresh.Events, spared.Events);
@@ -117,7 +117,7 @@ public class SparePartsTests
         var firstFixture = world.Aether.BodyList[0].FixtureList[0];
         var firstBody = firstFixture.Body;
         host.Scene.RemoveNow(first);
-        Assert.Equal(1, world.Spares.StaticBodyCount);
+        Assert.Equal(1, world.Spares.BodyCount);
         Assert.Equal(1, world.Spares.FixtureCount);
 
         var again = host.Scene.Add(new SceneObject("line"));
@@ -126,7 +126,7 @@ public class SparePartsTests
         Assert.Same(firstBody, body);
         Assert.Same(firstFixture, body.FixtureList[0]);
         Assert.Equal(3, firstFixture.Shape.ChildCount);
-        Assert.Equal(0, world.Spares.StaticBodyCount + world.Spares.FixtureCount);
+        Assert.Equal(0, world.Spares.BodyCount + world.Spares.FixtureCount);
     }
 
     [Fact]
@@ -148,11 +148,11 @@ public class SparePartsTests
         host.Scene.RemoveNow(line);
         var world = host.Scene.Physics;
         var spares = world.Spares;
-        Assert.Equal(1, spares.StaticBodyCount);
+        Assert.Equal(1, spares.BodyCount);
         Assert.Equal(2, spares.FixtureCount);               // the edge it began as, and the chain
 
         var at = new AVector2(1.25f, -3f);
-        var kept = spares.TakeStaticBody(world.Aether, at, 0.3f);
+        var kept = spares.TakeBody(world.Aether, at, 0.3f, ABodyType.Static);
         var made = world.Aether.CreateBody(at, 0.3f, ABodyType.Static);
         AssertSameState(made, kept);
 
@@ -166,10 +166,74 @@ public class SparePartsTests
         AssertSameState(new AFixture(new ChainShape(points)), chain);
     }
 
+    [Fact]
+    public void A_spawned_body_and_its_shapes_come_back_as_new_ones()
+    {
+        // A life: a turning-locked crate with damping and its own gravity, and a ball, knock about
+        // and fall asleep on the floor; then both leave.
+        SceneObject crate = null!, ball = null!;
+        var host = Run(s =>
+        {
+            Floor(s);
+            crate = s.Add(new SceneObject("crate") { Position = new Vector3(0.3f, 2f, 0), Rotation = 20f });
+            crate.Add(new Body { LinearDamping = 0.5f, AngularDamping = 2f, FixedRotation = true, GravityScale = 1.5f });
+            crate.Add(new PolygonCollider { Points = new[] { new Vector2(-0.4f, -0.3f), new Vector2(0.5f, -0.3f), new Vector2(0.45f, 0.3f), new Vector2(0f, 0.45f), new Vector2(-0.4f, 0.3f) } });
+            ball = Ball(s, "ball", new Vector2(0.2f, 4f));
+            ball.Get<CircleCollider>()!.Offset = new Vector2(0.05f, 0f);
+        });
+        host.Run(400);
+        Assert.False(crate.Get<Body>()!.IsAwake);
+        host.Scene.RemoveNow(crate);
+        host.Scene.RemoveNow(ball);
+        var world = host.Scene.Physics;
+        var spares = world.Spares;
+        Assert.Equal(2, spares.BodyCount);
+        Assert.Equal(2, spares.FixtureCount);
+
+        var at = new AVector2(-2f, 7.5f);
+        AssertSameState(world.Aether.CreateBody(at, 1.1f, ABodyType.Dynamic), spares.TakeBody(world.Aether, at, 1.1f, ABodyType.Dynamic));
+        AssertSameState(world.Aether.CreateBody(at, -0.4f, ABodyType.Dynamic), spares.TakeBody(world.Aether, at, -0.4f, ABodyType.Dynamic));
+
+        var outline = new Vertices { new AVector2(-0.5f, -0.5f), new AVector2(0.5f, -0.5f), new AVector2(0.6f, 0.4f), new AVector2(-0.3f, 0.5f) };
+        AssertSameState(new AFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(outline, 2f)), spares.TakePolygon(outline, 2f));
+        AssertSameState(new AFixture(new nkast.Aether.Physics2D.Collision.Shapes.CircleShape(0.7f, 1f) { Position = new AVector2(0.1f, -0.2f) }), spares.TakeCircle(0.7f, 1f, new AVector2(0.1f, -0.2f)));
+        Assert.Equal(0, spares.BodyCount + spares.FixtureCount);
+    }
+
+    [Theory]
+    [InlineData(3)]      // a triangle either way round
+    [InlineData(4)]
+    [InlineData(6)]
+    [InlineData(8)]
+    public void A_spare_polygon_takes_the_corners_normals_and_mass_a_new_shape_works_out(int corners)
+    {
+        var random = new System.Random(corners);
+        var spares = new SpareParts();
+        for (int round = 0; round < 60; round++)
+        {
+            // Points on a wobbly ring (some in a line, some repeated), in both turning orders.
+            var outline = new Vertices();
+            for (int i = 0; i < corners; i++)
+            {
+                float a = (round % 2 == 0 ? 1 : -1) * MathF.Tau * i / corners;
+                float r = round % 5 == 0 ? 1f : 0.6f + 0.4f * (float)random.NextDouble();
+                outline.Add(new AVector2(MathF.Round(r * MathF.Cos(a), round % 3 == 0 ? 1 : 4), MathF.Round(r * MathF.Sin(a), round % 3 == 0 ? 1 : 4)));
+            }
+            float density = round % 4 == 0 ? 0f : 1f + round;
+            var made = new AFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(outline, density));
+            var kept = spares.TakePolygon(outline, density);
+            AssertSameState(made, kept);
+            spares.Put(kept);
+            spares.Put(made);
+        }
+    }
+
     // ---- field by field, through the shapes and lists a part owns ----
 
-    // Written by the island before every read in a step: not state a part carries.
-    static readonly string[] Ignored = { "<IslandIndex>k__BackingField", "_generationStamp", "<Proxies>k__BackingField" };
+    // Not state a part carries into the world: the island marks are cleared for every body at the
+    // start of each solve and the island index written before it is read; the stamp only tells a
+    // list's enumerators it changed; the proxy slots are written when the fixture joins a body.
+    static readonly string[] Ignored = { "_island", "<IslandIndex>k__BackingField", "_generationStamp", "<Proxies>k__BackingField" };
 
     static void AssertSameState(object made, object kept)
     {
