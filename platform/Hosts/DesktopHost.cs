@@ -27,6 +27,7 @@ public sealed class DesktopHost
     public int Run(SceneCatalogue scenes, StoredSettings settings, int seed, int firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        NativeHeap.LimitArenas();
         // The font's glyphs are rasterized, and the warm-up runs, while the window and its GL context are made.
         var font = GameFont.Prepare();
         var warmup = options.Warmup is { } work ? Task.Run(work) : Task.CompletedTask;

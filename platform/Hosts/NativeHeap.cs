@@ -3,12 +3,13 @@ using System.Runtime.InteropServices;
 namespace Quartet.Platform.Hosts;
 
 /// <summary>
-/// Gives the C heap's free memory back to the system. The graphics driver (Mesa's llvmpipe under
-/// Xvfb, with its own threads and so many glibc arenas) allocates texture memory from the C heap;
-/// when a scene switch unloads the pictures of the scenes left behind, glibc keeps the freed pages,
-/// scattered over its arenas, and a long session's resident memory creeps up cycle after cycle
-/// (about 0.7 MiB a menu-and-levels cycle in the soak). Trimming once the new scene's pictures are
-/// in place keeps it flat. Only glibc has malloc_trim; elsewhere this does nothing.
+/// Keeps the C heap from holding on to freed memory. The graphics driver (Mesa's llvmpipe under
+/// Xvfb, with its own threads) allocates texture memory from the C heap; glibc gives each busy
+/// thread an arena of its own (up to eight per core), and when a scene switch unloads the pictures
+/// of the scenes left behind, the freed pages stay scattered over those arenas: a long session's
+/// resident memory crept up cycle after cycle (about 0.7 MiB a menu-and-levels cycle in the soak).
+/// Two arenas, set before the driver starts its threads, and a trim once a new scene's pictures are
+/// in place keep it flat. Only glibc has these calls; elsewhere this does nothing.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -16,6 +17,22 @@ internal static partial class NativeHeap
 
     [LibraryImport("libc.so.6", EntryPoint = "malloc_trim")]
     private static partial int MallocTrim(nuint pad);
+
+    [LibraryImport("libc.so.6", EntryPoint = "mallopt")]
+    private static partial int MallOpt(int parameter, int value);
+
+    // glibc's M_ARENA_MAX. In soaks, two arenas kept the driver's share flat (within 2 MiB over 20
+    // minutes) where the default crept by 7 MiB; the driver's threads barely contend for them.
+    const int ArenaMaxParameter = -8;
+    const int Arenas = 2;
+
+    /// <summary>Caps the number of C heap arenas; call before the window (and the driver's threads) exist.</summary>
+    public static void LimitArenas()
+    {
+        if (unavailable) return;
+        try { MallOpt(ArenaMaxParameter, Arenas); }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { unavailable = true; }
+    }
 
     public static void Trim()
     {
