@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Reflection.PortableExecutable;
 using System.Runtime.InteropServices;
 using Quartet.Levels.Fall;
 using Quartet.Platform.Hosts;
@@ -104,6 +105,29 @@ public static class WindowBench
             levels.Add(scene + " " + Median(runs).ToString("0", c) + " ms");
         }
         Console.WriteLine("  launch straight into a level (--scene N, no budget): " + string.Join(", ", levels));
+        Console.WriteLine("  precompiled (ReadyToRun) in the game's folder: " + Precompiled("Quartet", "Quartet.Platform", "Raylib-cs", "Aether.Physics2D"));
+    }
+
+    /// <summary>Which of the assemblies beside the game carry native code (a ReadyToRun header).</summary>
+    static string Precompiled(params string[] names)
+    {
+        var parts = new List<string>();
+        foreach (var name in names)
+        {
+            var path = Path.Combine(AppContext.BaseDirectory, name + ".dll");
+            string state;
+            try
+            {
+                using var pe = new PEReader(File.OpenRead(path));
+                state = pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0 ? "yes" : "IL only";
+            }
+            catch (Exception e) when (e is IOException or BadImageFormatException or UnauthorizedAccessException)
+            {
+                state = "unreadable";
+            }
+            parts.Add(name + " " + state);
+        }
+        return string.Join(", ", parts);
     }
 
     static void PeakMemory()
