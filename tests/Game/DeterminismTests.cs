@@ -39,11 +39,7 @@ public class DeterminismTests
     }
 
     [Theory]
-    [InlineData(GameScenes.Menu)]
-    [InlineData(GameScenes.Fall)]
-    [InlineData(GameScenes.Maze)]
-    [InlineData(GameScenes.Sky)]
-    [InlineData(GameScenes.Car)]
+    [MemberData(nameof(SceneCases.Played), MemberType = typeof(SceneCases))]
     public void The_same_seed_and_input_give_the_same_scene_state(int scene)
     {
         Assert.Equal(RunAndHash(scene, 11), RunAndHash(scene, 11));

@@ -5,15 +5,8 @@ namespace Quartet.Tests.Game;
 
 public class SceneCatalogueTests
 {
-    public static TheoryData<int> SceneIndices()
-    {
-        var data = new TheoryData<int>();
-        for (int i = 0; i < GameScenes.Catalogue().Count; i++) data.Add(i);
-        return data;
-    }
-
     [Theory]
-    [MemberData(nameof(SceneIndices))]
+    [MemberData(nameof(SceneCases.Every), MemberType = typeof(SceneCases))]
     public void Every_scene_builds_with_a_main_camera_and_runs_a_simulated_minute(int index)
     {
         var host = new HeadlessHost(GameScenes.Catalogue(), new StoredSettings(), seed: 5, frameTime: 1f / 30f);

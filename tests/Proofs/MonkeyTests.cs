@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Quartet.Scenes;
+using Quartet.Tests.Game;
 using Xunit.Abstractions;
 
 namespace Quartet.Tests.Proofs;
@@ -20,12 +20,7 @@ public sealed class MonkeyTests
     static bool Long => Environment.GetEnvironmentVariable("QUARTET_LONG") == "1";
 
     [Theory]
-    [InlineData(GameScenes.Menu)]
-    [InlineData(GameScenes.Fall)]
-    [InlineData(GameScenes.Maze)]
-    [InlineData(GameScenes.Sky)]
-    [InlineData(GameScenes.Car)]
-    [InlineData(GameScenes.Kits)]
+    [MemberData(nameof(SceneCases.Every), MemberType = typeof(SceneCases))]
     public void Random_play_keeps_every_invariant(int scene)
     {
         float minutes = Long ? 30f : 3f;

@@ -50,11 +50,7 @@ public sealed class RecordReplayTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameScenes.Menu)]
-    [InlineData(GameScenes.Fall)]
-    [InlineData(GameScenes.Maze)]
-    [InlineData(GameScenes.Sky)]
-    [InlineData(GameScenes.Car)]
+    [MemberData(nameof(SceneCases.Played), MemberType = typeof(SceneCases))]
     public void A_replay_ends_in_the_recorded_state_with_the_recorded_save(int scene)
     {
         var path = Record(scene, 21, out var hash, out var save);
