@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quartet.Levels.Fall;
 using Quartet.Platform.Hosts;
 using Quartet.Platform.Storage;
 using Quartet.Scenes;
@@ -21,18 +20,14 @@ public static class SceneBench
         {
             var host = new HeadlessHost(catalogue, new StoredSettings(), seed: 3, frameTime: 1f / 60f);
             host.Audio.Record = false;
-            host.Start(index);
-            foreach (var o in host.Scene.Objects) o.Get<InterFace>()?.StartButton();
+            ScriptedPlay.Start(host, index);
             int frame = 0;
             void Step()
             {
                 float t = frame++ / 60f;
-                var p = new Vector2(240 + 180 * MathF.Sin(t * 1.3f), 520 + 120 * MathF.Cos(t * 0.7f));
-                if (frame % 90 < 45) host.PointerDown(p); else host.PointerUp();
-                host.SetAxes(MathF.Sin(t), MathF.Cos(t * 0.5f));
+                ScriptedPlay.Input(host, t, frame % 90 < 45);
                 host.Step();
-                // A run that ends (death, exit) is started again, as a player would.
-                if (host.Engine.Time.Scale == 0f) host.Engine.Time.Scale = 1f;
+                ScriptedPlay.KeepRunning(host);
             }
             var r = Measure.Run(warmup: 600, runs: 3000, Step);
             Console.WriteLine("scene " + index + " (" + catalogue[index].Name + "): " + r.MicrosecondsPerRun.ToString("0.0", c) +

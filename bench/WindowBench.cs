@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Reflection.PortableExecutable;
 using System.Runtime.InteropServices;
-using Quartet.Levels.Fall;
 using Quartet.Platform.Hosts;
 using Quartet.Platform.Storage;
 using Quartet.Profile;
@@ -147,33 +146,11 @@ public static class WindowBench
             " (budget 1.3x: " + MemoryBench.Held(held) + ")");
     }
 
-    static void InWindow()
+    static void InWindow() => ScriptedPlay.InWindow("Quartet window bench", (host, renderer) =>
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(480, 854, "Quartet window bench");
-        Raylib.SetTargetFPS(0);
-        try
-        {
-            var store = new StoredSettings();
-            ProfileStore.WriteBoth(store, new Save { lngInfo = 1, infoPnl = 1, gameFPS = 60, giftBonus = 1 }, new SaveShop { currentHeroIndex = 3 });
-            var host = new HeadlessHost(GameScenes.Catalogue(), store, seed: 5, frameTime: 1f / 60f);
-            host.Audio.Record = false;
-            var renderer = new SceneRenderer();
-            try
-            {
-                Switches(host, renderer);
-                Frames(host, renderer);
-            }
-            finally
-            {
-                renderer.Dispose();
-            }
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+        Switches(host, renderer);
+        Frames(host, renderer);
+    });
 
     static double Frame(HeadlessHost host, SceneRenderer renderer)
     {
@@ -262,23 +239,19 @@ public static class WindowBench
     /// <summary>A scene under scripted play, as the scene bench plays it: drags, the joystick, runs restarted.</summary>
     static double SceneFrames(HeadlessHost host, SceneRenderer renderer, int scene)
     {
-        host.Start(scene);
-        foreach (var o in host.Scene.Objects) o.Get<InterFace>()?.StartButton();
+        ScriptedPlay.Start(host, scene);
         int frame = 0;
         double total = 0;
         for (int i = 0; i < 120 + MeasuredFrames; i++)
         {
             float t = frame++ / 60f;
-            var p = new Vector2(240 + 180 * MathF.Sin(t * 1.3f), 520 + 120 * MathF.Cos(t * 0.7f));
             // The menu's buttons would leave the menu: it is measured as it stands.
-            if (scene != GameScenes.Menu && frame % 90 < 45) host.PointerDown(p); else host.PointerUp();
-            host.SetAxes(MathF.Sin(t), MathF.Cos(t * 0.5f));
+            ScriptedPlay.Input(host, t, scene != GameScenes.Menu && frame % 90 < 45);
             double ms = Frame(host, renderer);
-            if (host.Engine.Time.Scale == 0f && scene != GameScenes.Menu) host.Engine.Time.Scale = 1f;
+            if (scene != GameScenes.Menu) ScriptedPlay.KeepRunning(host);
             if (i >= 120) total += ms;
         }
-        host.PointerUp();
-        host.SetAxes(0, 0);
+        ScriptedPlay.Release(host);
         return total / MeasuredFrames;
     }
 }
