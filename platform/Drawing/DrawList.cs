@@ -7,9 +7,10 @@ namespace Quartet.Platform.Drawing;
 /// <summary>
 /// What a frame draws, in order: world renderers by order, then depth (farther, larger z, first), then
 /// scene order; lights; and the visible widgets by layer, then registration order. The world's items
-/// are kept from frame to frame and taken again from the scene's <see cref="Drawables"/> only when
-/// that set changes; each frame refreshes their poses and keys and sorts only when the keys are out
-/// of order. Buffers are reused.
+/// are kept from frame to frame, taken again from the scene's <see cref="Drawables"/> only when that
+/// set changes, and their order keys looked at again only when an order or a depth changed (sorting
+/// only when they are out of order). Whether an item shows and where is worked out as it is drawn
+/// (<see cref="Prepare"/>), when its renderer is at hand anyway. Buffers are reused.
 /// </summary>
 internal sealed class DrawList
 {
@@ -17,9 +18,11 @@ internal sealed class DrawList
 
     DrawItem[] items = new DrawItem[256];
     int itemCount;
-    int[] shown = new int[256];
     Scene? scene;
-    int version;
+    int version, orderVersion;
+    int stamp;
+    double now;
+    bool anyReactions;
     readonly List<Light> sceneLights = new();
     readonly List<Light> lights = new();
     readonly List<Vector2> lightPositions = new();
@@ -33,10 +36,13 @@ internal sealed class DrawList
 
     public DrawList() => widgetOrderComparison = CompareWidgets;
 
-    /// <summary>World items drawn this frame.</summary>
-    public int Count { get; private set; }
+    /// <summary>World items in drawing order, shown or not: <see cref="Prepare"/> tells.</summary>
+    public int Count => itemCount;
 
-    public ref DrawItem this[int i] => ref items[shown[i]];
+    /// <summary>How many of the items are world texts (drawn in a pass of their own).</summary>
+    public int TextCount { get; private set; }
+
+    public ref DrawItem this[int i] => ref items[i];
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<Vector2> LightPositions => lightPositions;
 
@@ -48,69 +54,80 @@ internal sealed class DrawList
     public void Collect(Scene scene)
     {
         var drawables = scene.Drawables;
-        if (!ReferenceEquals(scene, this.scene) || drawables.Version != version) Take(scene);
-        double now = scene.Engine.Time.Elapsed;
+        bool taken = !ReferenceEquals(scene, this.scene) || drawables.Version != version;
+        if (taken) Take(scene);
+        if (taken || drawables.OrderVersion != orderVersion)
+        {
+            orderVersion = drawables.OrderVersion;
+            RefreshOrder();
+        }
+        now = scene.Engine.Time.Elapsed;
         // Animators evaluate once a frame however many renderers they reach.
-        int stamp = Interlocked.Increment(ref collections);
-        bool anyReactions = drawables.AnimatorCount > 0;
-
-        Count = 0;
-        int previous = -1;
-        bool inOrder = true;
-        for (int i = 0; i < itemCount; i++)
-        {
-            ref var item = ref items[i];
-            var o = item.Object;
-            if (o.IsRemoved || !Refresh(ref item))
-            {
-                item.Visible = false;
-                continue;
-            }
-            item.Visible = true;
-            o.GetWorldPose(out var p, out item.Rotation, out item.Scale);
-            item.Z = p.Z;
-            item.Position = new Vector2(p.X, p.Y);
-            item.ReactionScale = 1f;
-            item.ReactionTint = Color.White;
-            if (anyReactions) ApplyReaction(o, stamp, now, ref item.ReactionScale, ref item.ReactionTint);
-            if (previous >= 0 && CompareWorld(items[previous], item) > 0) inOrder = false;
-            previous = i;
-            shown[Count++] = i;
-        }
-        // Scenes are mostly built in drawing order and keep it: a look through costs less than a sort.
-        if (!inOrder)
-        {
-            items.AsSpan(0, itemCount).Sort(worldOrder);
-            Count = 0;
-            for (int i = 0; i < itemCount; i++)
-                if (items[i].Visible) shown[Count++] = i;
-        }
+        stamp = Interlocked.Increment(ref collections);
+        anyReactions = drawables.AnimatorCount > 0;
         CollectLights();
-        CollectWidgets(scene, stamp, now, anyReactions);
+        CollectWidgets(scene);
     }
 
-    /// <summary>This frame's order key of an item, and whether it draws anything.</summary>
-    static bool Refresh(ref DrawItem item)
+    /// <summary>
+    /// Whether an item shows this frame; if so, its pose and reactions are taken (call in drawing
+    /// order, after <see cref="Collect"/>, before drawing it).
+    /// </summary>
+    public bool Prepare(ref DrawItem item)
+    {
+        var o = item.Object;
+        if (o.IsRemoved || !Shows(ref item))
+        {
+            item.Visible = false;
+            return false;
+        }
+        item.Visible = true;
+        o.GetWorldPose(out var p, out item.Rotation, out item.Scale);
+        item.Position = new Vector2(p.X, p.Y);
+        item.ReactionScale = 1f;
+        item.ReactionTint = Color.White;
+        if (anyReactions) ApplyReaction(o, ref item.ReactionScale, ref item.ReactionTint);
+        return true;
+    }
+
+    static bool Shows(ref DrawItem item)
     {
         switch (item.Kind)
         {
             case DrawKind.Sprite:
                 var sr = (SpriteRenderer)item.Component;
-                item.Order = sr.Order;
                 return sr.Enabled && sr.Sprite != null && sr.Color.A > 0f;
             case DrawKind.Line:
-                var ld = (LineDrawing)item.Component;
-                item.Order = ld.Order;
-                return ld.Points.Count >= 2;
+                return ((LineDrawing)item.Component).Points.Count >= 2;
             case DrawKind.Particles:
-                item.Order = ((ParticleEmitter)item.Component).Order;
                 return true;
             default:
-                var wt = (WorldText)item.Component;
-                item.Order = wt.Order;
-                return wt.Text.Length > 0;
+                return ((WorldText)item.Component).Text.Length > 0;
         }
     }
+
+    /// <summary>Every item's order and depth as they are now, sorted when they are out of order (shown or not, so the order holds whatever shows).</summary>
+    void RefreshOrder()
+    {
+        bool inOrder = true;
+        for (int i = 0; i < itemCount; i++)
+        {
+            ref var item = ref items[i];
+            item.Order = OrderOf(ref item);
+            item.Z = item.Object.WorldZ;
+            if (i > 0 && CompareWorld(items[i - 1], item) > 0) inOrder = false;
+        }
+        // Scenes are mostly built in drawing order and keep it: a look through costs less than a sort.
+        if (!inOrder) items.AsSpan(0, itemCount).Sort(worldOrder);
+    }
+
+    static int OrderOf(ref DrawItem item) => item.Kind switch
+    {
+        DrawKind.Sprite => ((SpriteRenderer)item.Component).Order,
+        DrawKind.Line => ((LineDrawing)item.Component).Order,
+        DrawKind.Particles => ((ParticleEmitter)item.Component).Order,
+        _ => ((WorldText)item.Component).Order,
+    };
 
     /// <summary>The scene's drawn set changed (or the scene did): its items are taken again.</summary>
     void Take(Scene scene)
@@ -119,34 +136,23 @@ internal sealed class DrawList
         var drawables = scene.Drawables;
         version = drawables.Version;
         var drawn = drawables.Drawn;
-        if (items.Length < drawn.Count)
-        {
-            items = new DrawItem[Math.Max(drawn.Count, items.Length * 2)];
-            shown = new int[items.Length];
-        }
+        if (items.Length < drawn.Count) items = new DrawItem[Math.Max(drawn.Count, items.Length * 2)];
         else Array.Clear(items, drawn.Count, Math.Max(0, itemCount - drawn.Count));
         itemCount = drawn.Count;
+        TextCount = 0;
         for (int i = 0; i < drawn.Count; i++)
         {
             var c = drawn[i];
-            items[i] = new DrawItem
+            var kind = c switch
             {
-                Component = c,
-                Object = c.Object,
-                Kind = c switch
-                {
-                    SpriteRenderer => DrawKind.Sprite,
-                    LineDrawing => DrawKind.Line,
-                    ParticleEmitter => DrawKind.Particles,
-                    _ => DrawKind.Text,
-                },
-                Sequence = SequenceOf(c),
-                // Out of order until refreshed: the first frame sorts.
-                Order = int.MinValue,
+                SpriteRenderer => DrawKind.Sprite,
+                LineDrawing => DrawKind.Line,
+                ParticleEmitter => DrawKind.Particles,
+                _ => DrawKind.Text,
             };
+            if (kind == DrawKind.Text) TextCount++;
+            items[i] = new DrawItem { Component = c, Object = c.Object, Kind = kind, Sequence = SequenceOf(c) };
         }
-        // Keys are refreshed by the frame that follows; until then, scene order.
-        items.AsSpan(0, itemCount).Sort(worldOrder);
         sceneLights.Clear();
         var all = drawables.Lights;
         for (int i = 0; i < all.Count; i++) sceneLights.Add(all[i]);
@@ -170,7 +176,7 @@ internal sealed class DrawList
         }
     }
 
-    void CollectWidgets(Scene scene, int stamp, double now, bool anyReactions)
+    void CollectWidgets(Scene scene)
     {
         widgets.Clear();
         widgetReactions.Clear();
@@ -183,7 +189,7 @@ internal sealed class DrawList
             if (!w.Visible) continue;
             float s = 1f;
             var tint = Color.White;
-            if (anyReactions) ApplyReaction(w.Object, stamp, now, ref s, ref tint);
+            if (anyReactions) ApplyReaction(w.Object, ref s, ref tint);
             if (widgets.Count > 0 && widgets[^1].Layer > w.Layer) inOrder = false;
             widgetOrder.Add(widgets.Count);
             widgets.Add(w);
@@ -193,7 +199,7 @@ internal sealed class DrawList
     }
 
     /// <summary>The reactions of the animators on an object and up its parents, combined.</summary>
-    static void ApplyReaction(SceneObject o, int stamp, double now, ref float scale, ref Color tint)
+    void ApplyReaction(SceneObject o, ref float scale, ref Color tint)
     {
         for (var a = o; a != null; a = a.Parent)
         {

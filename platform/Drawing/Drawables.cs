@@ -16,6 +16,9 @@ internal sealed class Drawables
     /// <summary>Counts changes of the set.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Counts changes that may move something in the drawing order: a drawn order or an object's depth.</summary>
+    public int OrderVersion { get; private set; }
+
     /// <summary>The drawn components of active objects, in no particular order.</summary>
     public IReadOnlyList<Component> Drawn => drawn;
 
@@ -24,6 +27,15 @@ internal sealed class Drawables
 
     /// <summary>Animators in the scene, active or not (reactions are looked for only when there are some).</summary>
     public int AnimatorCount { get; private set; }
+
+    /// <summary>Something's drawing order or depth may have changed.</summary>
+    public void OrderChanged() => OrderVersion++;
+
+    /// <summary>A drawn component's order changed: noted when it is in a scene.</summary>
+    public static void NoteOrderChanged(Component c)
+    {
+        if (c.IsAttached && c.Object.Scene is { } scene) scene.Drawables.OrderChanged();
+    }
 
     public static bool IsDrawn(Component c) => c is SpriteRenderer or LineDrawing or ParticleEmitter or WorldText or Light;
 

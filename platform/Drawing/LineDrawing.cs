@@ -9,7 +9,18 @@ public sealed class LineDrawing : Component
     public List<Vector2> Points { get; } = new();
     public float Width { get; set; } = 0.1f;
     public Color Color { get; set; } = Color.White;
-    public int Order { get; set; }
+    public int Order
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            Drawables.NoteOrderChanged(this);
+        }
+    }
+
+    int order;
 
     /// <summary>Points are in the object's local space when true, world space when false.</summary>
     public bool UseLocalSpace { get; set; }

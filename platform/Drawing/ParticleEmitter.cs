@@ -29,7 +29,18 @@ public sealed class ParticleEmitter : Component
     public Sprite? Sprite { get; set; }
 
     /// <summary>Draw order among the world's renderers.</summary>
-    public int Order { get; set; }
+    public int Order
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            Drawables.NoteOrderChanged(this);
+        }
+    }
+
+    int order;
 
     /// <summary>Most particles alive at once.</summary>
     public int MaxParticles { get; set; } = 500;

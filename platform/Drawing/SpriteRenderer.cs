@@ -13,7 +13,18 @@ public sealed class SpriteRenderer : Component
     public Vector2 Size { get; set; } = Vector2.One;
 
     /// <summary>Higher orders draw on top.</summary>
-    public int Order { get; set; }
+    public int Order
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            Drawables.NoteOrderChanged(this);
+        }
+    }
+
+    int order;
 
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }

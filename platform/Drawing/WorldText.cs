@@ -10,7 +10,18 @@ public sealed class WorldText : Component
 
     /// <summary>Letter height in world units.</summary>
     public float Height { get; set; } = 0.5f;
-    public int Order { get; set; } = 100;
+    public int Order
+    {
+        get => order;
+        set
+        {
+            if (order == value) return;
+            order = value;
+            Drawables.NoteOrderChanged(this);
+        }
+    }
+
+    int order = 100;
 
     /// <summary>The host's cached copy of the text.</summary>
     internal object? HostData { get; set; }

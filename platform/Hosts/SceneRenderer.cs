@@ -92,6 +92,7 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = 0; i < list.Count; i++)
             {
                 ref var item = ref list[i];
+                if (!list.Prepare(ref item)) continue;
                 switch (item.Kind)
                 {
                     case DrawKind.Sprite: DrawSprite(ref item, view); break;
@@ -102,11 +103,12 @@ internal sealed class SceneRenderer : IDisposable
 
             if (dark) DrawDarkness(engine.Screen);
 
-            for (int i = 0; i < list.Count; i++)
-            {
-                ref var item = ref list[i];
-                if (item.Kind == DrawKind.Text) DrawWorldText((WorldText)item.Component, ref item, view);
-            }
+            if (list.TextCount > 0)
+                for (int i = 0; i < list.Count; i++)
+                {
+                    ref var item = ref list[i];
+                    if (item.Kind == DrawKind.Text && item.Visible) DrawWorldText((WorldText)item.Component, ref item, view);
+                }
 
             focusColor = scene.Interface.FocusColor;
             DrawInterface(screen);

@@ -99,6 +99,8 @@ public sealed class SceneObject
         }
         if (InScene)
         {
+            // Depths below here are counted from the new parent now.
+            Scene!.Drawables.OrderChanged();
             bool nowActive = ActiveInHierarchy;
             if (nowActive != wasActive) Scene!.OnActivityChanged(this, nowActive);
         }
@@ -128,7 +130,12 @@ public sealed class SceneObject
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set { localPosition = value; NotifyTransformSet(); }
+        set
+        {
+            if (value.Z != localPosition.Z) DepthChanged();
+            localPosition = value;
+            NotifyTransformSet();
+        }
     }
 
     /// <summary>Rotation about z relative to the parent, in degrees (counter-clockwise in a y-up world).</summary>
@@ -159,7 +166,9 @@ public sealed class SceneObject
         }
         set
         {
-            localPosition = WorldToLocal(value);
+            var local = WorldToLocal(value);
+            if (local.Z != localPosition.Z) DepthChanged();
+            localPosition = local;
             NotifyTransformSet();
         }
     }
@@ -177,6 +186,15 @@ public sealed class SceneObject
 
     /// <summary>World scale (the product of the local scales up the chain).</summary>
     public Vector2 Scale => Parent == null ? localScale : Parent.Scale * localScale;
+
+    /// <summary>World depth (the z of <see cref="Position"/>) alone.</summary>
+    internal float WorldZ => Parent == null ? localPosition.Z : Parent.WorldZ + localPosition.Z;
+
+    /// <summary>The drawing order follows depth: a change of it is noted for the scene's draw list.</summary>
+    void DepthChanged()
+    {
+        if (InScene) Scene!.Drawables.OrderChanged();
+    }
 
     /// <summary>
     /// World position, rotation and scale in one walk up the parents (each of the three on its own
@@ -209,7 +227,9 @@ public sealed class SceneObject
     internal void SetPoseFromPhysics(Vector2 position, float rotation)
     {
         var z = Position.Z;
-        localPosition = WorldToLocal(new Vector3(position, z));
+        var local = WorldToLocal(new Vector3(position, z));
+        if (local.Z != localPosition.Z) DepthChanged();
+        localPosition = local;
         localRotation = Parent == null ? rotation : rotation - Parent.Rotation;
     }
 

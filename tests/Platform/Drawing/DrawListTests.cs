@@ -15,7 +15,8 @@ public class DrawListTests
     static List<string> Drawn(DrawList list)
     {
         var names = new List<string>();
-        for (int i = 0; i < list.Count; i++) names.Add(list[i].Component.Object.Name);
+        for (int i = 0; i < list.Count; i++)
+            if (list.Prepare(ref list[i])) names.Add(list[i].Component.Object.Name);
         return names;
     }
 
@@ -51,7 +52,7 @@ public class DrawListTests
     [Fact]
     public void A_kept_list_follows_the_scene_between_frames_joins_leaves_activity_and_new_keys()
     {
-        SceneObject a = null!, b = null!, d = null!, panel = null!, g = null!, h = null!;
+        SceneObject a = null!, b = null!, d = null!, panel = null!, g = null!, h = null!, holder = null!;
         var host = Fixture.Run(s =>
         {
             a = Renderer(s, "a", 0);
@@ -63,10 +64,12 @@ public class DrawListTests
             Renderer(s, "in panel", 3, parent: panel);
             g = Renderer(s, "g", 5);
             h = Renderer(s, "h", 5);
+            holder = s.Add(new SceneObject("holder"));
+            Renderer(s, "held", 5, parent: holder);
         });
         var list = new DrawList();
         list.Collect(host.Scene);
-        Assert.Equal(new[] { "a", "b", "c", "in panel", "g", "h" }, Drawn(list));
+        Assert.Equal(new[] { "a", "b", "c", "in panel", "g", "h", "held" }, Drawn(list));
 
         b.Get<SpriteRenderer>()!.Order = -1;
         d.SetActive(true);
@@ -75,13 +78,23 @@ public class DrawListTests
         h.LocalPosition = new Vector3(0, 0, 1);
         Renderer(host.Scene, "spawned", 2);
         list.Collect(host.Scene);
-        Assert.Equal(new[] { "b", "c", "d", "spawned", "h", "g" }, Drawn(list));
+        Assert.Equal(new[] { "b", "c", "d", "spawned", "h", "g", "held" }, Drawn(list));
 
         host.Step();
         panel.SetActive(true);
         g.Get<SpriteRenderer>()!.Enabled = false;
         list.Collect(host.Scene);
-        Assert.Equal(new[] { "b", "c", "d", "spawned", "in panel", "h" }, Drawn(list));
+        Assert.Equal(new[] { "b", "c", "d", "spawned", "in panel", "h", "held" }, Drawn(list));
+
+        // Depth and order changes with the set of drawn things unchanged: a parent moved back takes
+        // its children with it; a new order moves a renderer.
+        holder.LocalPosition = new Vector3(0, 0, 2);
+        list.Collect(host.Scene);
+        Assert.Equal(new[] { "b", "c", "d", "spawned", "in panel", "held", "h" }, Drawn(list));
+
+        b.Get<SpriteRenderer>()!.Order = 6;
+        list.Collect(host.Scene);
+        Assert.Equal(new[] { "c", "d", "spawned", "in panel", "held", "h", "b" }, Drawn(list));
 
         // A scene left for another is dropped from the list.
         var other = Fixture.Run(s => Renderer(s, "elsewhere", 0));
@@ -102,6 +115,7 @@ public class DrawListTests
         var list = new DrawList();
         list.Collect(host.Scene);
         ref var item = ref list[0];
+        Assert.True(list.Prepare(ref item));
         Assert.Equal(2f, item.Position.X, 4);
         Assert.Equal(3f, item.Position.Y, 4);
         Assert.Equal(90f, item.Rotation);
@@ -147,6 +161,7 @@ public class DrawListTests
         animator.SetBool("Hurt", true);
         var list = new DrawList();
         list.Collect(host.Scene);
+        for (int i = 0; i < list.Count; i++) list.Prepare(ref list[i]);
         Assert.Equal(Color.Red, list[0].ReactionTint);
         Assert.Equal(Color.Red, list[1].ReactionTint);
         Assert.Equal(Color.White, list[2].ReactionTint);
