@@ -79,7 +79,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         foreach (var sprite in shown)
         {
             var e = Find(sprite);
-            if (e.Loaded || e.Background != null) continue;
+            // Two sprite objects of one picture share an entry: it is made once.
+            if (e.Loaded || e.Background != null || preparing.Contains(e)) continue;
             preparing.Add(e);
         }
         Parallel.For(0, preparing.Count, i => Rasterize(preparing[i]));
