@@ -9,10 +9,12 @@ using Raylib_cs;
 namespace Quartet.Bench;
 
 /// <summary>
-/// Frames per second with 2,000 textured sprites: through our renderer (the engine's frame, the
-/// draw list with its sorting, then the draws) and through bare raylib calls with the same texture,
-/// sizes and rotations, in the same window, uncapped, in alternating rounds. Budget: ours within
-/// 1.2x of bare raylib. Needs a display (run under xvfb-run -a).
+/// Our renderer against bare raylib calls drawing the same, in the same window, uncapped, in
+/// alternating rounds: frames per second (the engine's frame, the draw list, then the draws) and
+/// the CPU time of the drawing calls before the flush. Two loads: 2,000 textured sprites (the
+/// same texture, sizes and rotations), and a scene-like load of backdrops, tiles, sprites, lines,
+/// a darkness layer with lights, floating texts and an interface against its bare program.
+/// Budget: ours within 1.2x of bare raylib in each. Needs a display (run under xvfb-run -a).
 /// </summary>
 public static class DrawingBench
 {
@@ -36,6 +38,7 @@ public static class DrawingBench
         try
         {
             Measure();
+            MeasureSceneLoad();
         }
         finally
         {
@@ -65,53 +68,93 @@ public static class DrawingBench
                 o.Add(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size) });
             }
         });
-        var engine = new Engine(catalogue, new StoredSettings(), 1);
-        engine.Screen.Resize(480, 854);
-        engine.LoadScene(0);
+        var engine = Start(catalogue);
         var renderer = new SceneRenderer();
         try
         {
-            // Warm up both paths (texture upload, JIT).
+            // Warm up our path first: it loads the texture the bare calls draw with.
             OurFrame(engine, renderer);
             var texture = renderer.Textures.Get(sprite);
-            BareFrame(texture, positions, rotations, size);
-
-            // Steady-state allocation of our frame (engine frame plus drawing).
-            for (int i = 0; i < 30; i++) OurFrame(engine, renderer);
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            const int counted = 200;
-            for (int i = 0; i < counted; i++) OurFrame(engine, renderer);
-            long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / counted;
-
-            double ours = 0, bare = 0;
-            for (int round = 0; round < Rounds; round++)
-            {
-                ours += FramesPerSecond(() => OurFrame(engine, renderer));
-                bare += FramesPerSecond(() => BareFrame(texture, positions, rotations, size));
-            }
-            ours /= Rounds;
-            bare /= Rounds;
-            double ratio = bare / ours;
-            Console.WriteLine("  ours " + ours.ToString("F1") + " fps, bare raylib " + bare.ToString("F1") + " fps, " +
-                              "ratio " + ratio.ToString("F3") + "x (budget 1.2x): " + MemoryBench.Held(ratio <= 1.2) +
-                              "; " + perFrame + " B allocated per frame");
-
-            // CPU time before the flush: what our renderer spends issuing the same sprites (llvmpipe's
-            // rasterizing, which dominates the frame, is left out).
-            double oursCpu = 0, bareCpu = 0;
-            for (int round = 0; round < Rounds; round++)
-            {
-                oursCpu += OursBeforeFlush(engine, renderer);
-                bareCpu += BareBeforeFlush(texture, positions, rotations, size);
-            }
-            double cpuRatio = oursCpu / bareCpu;
-            Console.WriteLine("  renderer CPU before the flush: ours " + (oursCpu / Rounds).ToString("F3") + " ms, bare " + (bareCpu / Rounds).ToString("F3") +
-                              " ms, " + cpuRatio.ToString("F2") + "x (budget 1.2x: " + MemoryBench.Held(cpuRatio <= 1.2) + ")");
+            Compare(engine, renderer, () => BareDraw(texture, positions, rotations, size));
         }
         finally
         {
             renderer.Dispose();
         }
+    }
+
+    /// <summary>
+    /// The scene-like load (<see cref="SceneLoad"/>) through our engine and renderer against its bare
+    /// raylib program (<see cref="BareSceneLoad"/>), which draws the same things the plain way.
+    /// </summary>
+    static void MeasureSceneLoad()
+    {
+        var load = new SceneLoad();
+        Console.WriteLine("Drawing: a scene-like load (" + load.Description + "), ours against the same drawn by a bare raylib program");
+        var engine = Start(new SceneCatalogue().Add("Load", load.Build));
+        var renderer = new SceneRenderer();
+        BareSceneLoad? bare = null;
+        try
+        {
+            OurFrame(engine, renderer);
+            bare = new BareSceneLoad(load, s => renderer.Textures.Get(s), renderer.Font.Font, renderer.Font.Spacing);
+            Compare(engine, renderer, bare.Draw);
+        }
+        finally
+        {
+            bare?.Dispose();
+            renderer.Dispose();
+        }
+    }
+
+    static Engine Start(SceneCatalogue catalogue)
+    {
+        var engine = new Engine(catalogue, new StoredSettings(), 1);
+        engine.Screen.Resize(480, 854);
+        engine.LoadScene(0);
+        return engine;
+    }
+
+    /// <summary>Our frame against the bare drawing: fps (uncapped, alternating rounds), then CPU time before the flush.</summary>
+    static void Compare(Engine engine, SceneRenderer renderer, Action bareDraw)
+    {
+        // Warm up both paths (texture upload, JIT).
+        OurFrame(engine, renderer);
+        BareFrame(bareDraw);
+
+        // Steady-state allocation of our frame (engine frame plus drawing).
+        for (int i = 0; i < 30; i++) OurFrame(engine, renderer);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        const int counted = 200;
+        for (int i = 0; i < counted; i++) OurFrame(engine, renderer);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / counted;
+
+        double ours = 0, bare = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            ours += FramesPerSecond(() => OurFrame(engine, renderer));
+            bare += FramesPerSecond(() => BareFrame(bareDraw));
+        }
+        ours /= Rounds;
+        bare /= Rounds;
+        double ratio = bare / ours;
+        Console.WriteLine("  ours " + ours.ToString("F1") + " fps, bare raylib " + bare.ToString("F1") + " fps, " +
+                          "ratio " + ratio.ToString("F3") + "x (budget 1.2x): " + MemoryBench.Held(ratio <= 1.2) +
+                          "; " + perFrame + " B allocated per frame");
+
+        // CPU time before the flush: what our renderer spends issuing the same drawing, in the thread's
+        // CPU time (llvmpipe's rasterizing, which dominates the frame, runs on its own threads; a wait
+        // for a render texture's picture and time taken by other processes are left out).
+        double oursCpu = 0, bareCpu = 0;
+        renderer.IssueClock = ThreadCpu.Milliseconds;
+        for (int round = 0; round < Rounds; round++)
+        {
+            oursCpu += OursBeforeFlush(engine, renderer);
+            bareCpu += BareBeforeFlush(bareDraw);
+        }
+        double cpuRatio = oursCpu / bareCpu;
+        Console.WriteLine("  renderer CPU before the flush: ours " + (oursCpu / Rounds).ToString("F3") + " ms, bare " + (bareCpu / Rounds).ToString("F3") +
+                          " ms, " + cpuRatio.ToString("F2") + "x (budget 1.2x: " + MemoryBench.Held(cpuRatio <= 1.2) + ")");
     }
 
     static double FramesPerSecond(Action frame)
@@ -136,7 +179,7 @@ public static class DrawingBench
 
     const int CpuFrames = 300;
 
-    /// <summary>Mean milliseconds of our renderer's drawing calls of a frame, up to its flush of the batch.</summary>
+    /// <summary>Mean milliseconds of our renderer's drawing calls of a frame, up to its flush of the batch (on the renderer's issue clock).</summary>
     static double OursBeforeFlush(Engine engine, SceneRenderer renderer)
     {
         double total = 0;
@@ -151,25 +194,25 @@ public static class DrawingBench
         return total / CpuFrames;
     }
 
-    /// <summary>Mean milliseconds of the bare drawing calls of a frame, timed between BeginDrawing and the flush at EndDrawing.</summary>
-    static double BareBeforeFlush(Texture2D texture, Vector2[] positions, float[] rotations, float size)
+    /// <summary>Mean CPU milliseconds of the bare drawing calls of a frame, timed between BeginDrawing and the flush at EndDrawing.</summary>
+    static double BareBeforeFlush(Action bareDraw)
     {
         double total = 0;
         for (int i = 0; i < CpuFrames; i++)
         {
             Raylib.BeginDrawing();
-            long t0 = Stopwatch.GetTimestamp();
-            BareDraw(texture, positions, rotations, size);
-            total += Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            double t0 = ThreadCpu.Milliseconds();
+            bareDraw();
+            total += ThreadCpu.Milliseconds() - t0;
             Raylib.EndDrawing();
         }
         return total / CpuFrames;
     }
 
-    static void BareFrame(Texture2D texture, Vector2[] positions, float[] rotations, float size)
+    static void BareFrame(Action bareDraw)
     {
         Raylib.BeginDrawing();
-        BareDraw(texture, positions, rotations, size);
+        bareDraw();
         Raylib.EndDrawing();
     }
 

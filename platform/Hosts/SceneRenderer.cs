@@ -49,6 +49,14 @@ internal sealed class SceneRenderer : IDisposable
     /// </summary>
     public double IssueMilliseconds { get; private set; }
 
+    /// <summary>
+    /// The clock <see cref="IssueMilliseconds"/> is read from, in milliseconds: a stopwatch unless a
+    /// benchmark times the calls in the thread's CPU time (leaving out waits for the driver).
+    /// </summary>
+    public Func<double> IssueClock { get; set; } = StopwatchMilliseconds;
+
+    static double StopwatchMilliseconds() => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+
     /// <summary>The sprite textures (benchmarks draw the same ones directly).</summary>
     public SpriteTextures Textures => textures;
 
@@ -66,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (!ReferenceEquals(scene, lastScene)) BeginScene(scene);
 
-        long started = Stopwatch.GetTimestamp();
+        double started = IssueClock();
         scene.Drawing = true;
         try
         {
@@ -116,7 +124,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             scene.Drawing = false;
-            IssueMilliseconds = Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+            IssueMilliseconds = IssueClock() - started;
             AreaViewport.Leave(engine.Screen);
             textures.EndFrame();
         }
