@@ -28,6 +28,10 @@ internal sealed class SceneRenderer : IDisposable
     internal static readonly Sprite ParticleDot = new("dot", new Vector2(2, 2), new CircleShape(Vector2.Zero, 0.95f, Color.White)) { TextureSize = 32 };
     readonly Sprite dot = ParticleDot;
     Vector2[] lineBuffer = new Vector2[64];
+    // The last sprite texture asked for this frame, and the size it was drawn at.
+    Sprite? lastSprite;
+    Texture2D lastTexture;
+    float lastWidth, lastHeight;
     RenderTexture2D darkness;
     const int DarknessScale = 2;
     bool hasDarkness;
@@ -75,6 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         if (!ReferenceEquals(scene, lastScene)) BeginScene(scene);
 
         double started = IssueClock();
+        lastSprite = null;
         scene.Drawing = true;
         try
         {
@@ -154,13 +159,27 @@ internal sealed class SceneRenderer : IDisposable
         // Nothing of a sprite wholly off the screen would show, in any turn: it is not drawn.
         float reach = 0.5f * (w + h); // at least half the diagonal
         if (p.X + reach < 0f || p.Y + reach < 0f || p.X - reach > view.Screen.X || p.Y - reach > view.Screen.Y) return;
-        var texture = textures.Get(sr.Sprite!, w, h);
+        var texture = SpriteTexture(sr.Sprite!, w, h);
         // A negative scale mirrors, as a flip does.
         bool flipX = sr.FlipX ^ (item.Scale.X < 0);
         bool flipY = sr.FlipY ^ (item.Scale.Y < 0);
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
         var dest = new Rectangle(p.X, p.Y, w, h);
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, HostColor(ref item, sr.Color * item.ReactionTint));
+    }
+
+    /// <summary>
+    /// The texture of a sprite drawn at a size. Runs of one picture (tiles, crowds) ask the textures
+    /// once: a draw at least as large as the last one asked for this frame changes nothing they note.
+    /// </summary>
+    Texture2D SpriteTexture(Sprite sprite, float w, float h)
+    {
+        if (ReferenceEquals(sprite, lastSprite) && w >= lastWidth && h >= lastHeight) return lastTexture;
+        lastTexture = textures.Get(sprite, w, h);
+        lastSprite = sprite;
+        lastWidth = w;
+        lastHeight = h;
+        return lastTexture;
     }
 
     /// <summary>An item's colour for raylib, converted again only when it changed since the last frame.</summary>
