@@ -1,4 +1,3 @@
-using Quartet.Framework;
 using Quartet.Levels.Fall;
 using Quartet.Scenes.Sounds;
 
@@ -11,22 +10,12 @@ public static partial class FallScene
     const float SpawnerBelowCamera = 13f;
     static readonly Vector2 ZoneSize = new(20f, 38f);
 
-    static void BuildSpawnZone(Scene scene, SceneObject camera)
-    {
-        var o = scene.Add(new SceneObject("DeadSpawnZone", SpawnZone.Tag));
-        var c = camera.Position;
-        o.Position = new Vector3(c.X, c.Y - 2f, 0);
-        o.Add(new Body { Type = BodyType.Kinematic });
-        o.Add(new BoxCollider { Size = ZoneSize, IsTrigger = true });
-        o.Add(new DSZLAt { cam = camera });
-    }
+    static void BuildSpawnZone(Scene scene, SceneObject camera) =>
+        SpawnArea.Boundary(scene, camera, new Vector2(0, -2f), ZoneSize);
 
     static void BuildSpawner(Scene scene, SceneObject camera, Player player, Materials materials)
     {
-        var o = scene.Add(new SceneObject("Spawner"));
-        var c = camera.Position;
-        o.Position = new Vector3(c.X, c.Y - SpawnerBelowCamera, 0);
-        o.Add(new DSZLAt { cam = camera });
+        var o = SpawnArea.Spawner(scene, camera, new Vector2(0, -SpawnerBelowCamera));
         var stages = new SceneObject[3];
         for (int i = 0; i < stages.Length; i++)
         {

@@ -11,22 +11,12 @@ public static partial class SkyScene
     const float SpawnerBelowCamera = 11f;
     static readonly Vector2 ZoneSize = new(16f, 25f);
 
-    static void BuildSpawnZone(Scene scene, SceneObject camera)
-    {
-        var o = scene.Add(new SceneObject("DeadSpawnZone", SpawnZone.Tag));
-        var c = camera.Position;
-        o.Position = new Vector3(c.X, c.Y - 1.5f, 0);
-        o.Add(new Body { Type = BodyType.Kinematic });
-        o.Add(new BoxCollider { Size = ZoneSize, IsTrigger = true });
-        o.Add(new DSZLAt { cam = camera });
-    }
+    static void BuildSpawnZone(Scene scene, SceneObject camera) =>
+        SpawnArea.Boundary(scene, camera, new Vector2(0, -1.5f), ZoneSize);
 
     static void BuildSpawner(Scene scene, SceneObject camera, HeroSkyLvl hero, SkyGradient stages)
     {
-        var o = scene.Add(new SceneObject("Spawner"));
-        var c = camera.Position;
-        o.Position = new Vector3(c.X, c.Y - SpawnerBelowCamera, 0);
-        o.Add(new DSZLAt { cam = camera });
+        var o = SpawnArea.Spawner(scene, camera, new Vector2(0, -SpawnerBelowCamera));
         var rocket = Rocket(stages);
         var medKit = Pickup("MedKit", "medKit", Sprites.MedKit, 0.85f, new Vector2(0.72f, 0.56f));
         var pill = Pickup("Pill", "pillS", Sprites.Pill, 0.8f, new Vector2(0.62f, 0.32f));
