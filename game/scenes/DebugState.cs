@@ -23,6 +23,9 @@ public sealed class DebugState
     readonly string path;
     readonly string temp;
     readonly StringBuilder text = new();
+    readonly char[] digits = new char[48];
+    char[] chars = new char[1024];
+    byte[] bytes = new byte[1024];
     readonly List<SceneObject> found = new();
     Scene? scene;
     double sceneStart;
@@ -54,7 +57,8 @@ public sealed class DebugState
         if (s != null) Level(s);
         try
         {
-            File.WriteAllText(temp, text.ToString());
+            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write))
+                RandomAccess.Write(file, Encoded(), 0);
             File.Move(temp, path, overwrite: true);
         }
         catch (IOException)
@@ -63,12 +67,22 @@ public sealed class DebugState
         }
     }
 
+    /// <summary>The text as UTF-8, in buffers kept from frame to frame.</summary>
+    ReadOnlySpan<byte> Encoded()
+    {
+        if (chars.Length < text.Length) chars = new char[text.Length * 2];
+        text.CopyTo(0, chars, text.Length);
+        int needed = Encoding.UTF8.GetMaxByteCount(text.Length);
+        if (bytes.Length < needed) bytes = new byte[needed];
+        return bytes.AsSpan(0, Encoding.UTF8.GetBytes(chars.AsSpan(0, text.Length), bytes));
+    }
+
     void Level(Scene s)
     {
         var hero = s.FindByName("Hero") ?? s.FindByName("Car");
         if (hero != null)
         {
-            text.Append("hero ").Append(Num(hero.Position.X)).Append(' ').Append(Num(hero.Position.Y)).Append('\n');
+            Point("hero", hero.Position.X, hero.Position.Y);
             if (hero.Get<Player>() is { } fall) { Line("health", fall.crrnthlth); Line("coins", fall.moneyHave); Line("depth", fall.crrntPos); }
             if (hero.Get<HeroMaze>() is { } maze) { Line("health", maze.crrnthlth); Line("coins", maze.moneyHave); }
             if (hero.Get<HeroSkyLvl>() is { } sky) { Line("health", sky.crrnthlth); Line("coins", sky.moneyHave); }
@@ -82,15 +96,26 @@ public sealed class DebugState
             text.Append('\n');
         }
         // Every button a player can press now, by name, at its centre in window pixels.
-        foreach (var o in s.Objects)
+        var objects = s.Objects;
+        for (int i = 0; i < objects.Count; i++)
         {
+            var o = objects[i];
             if (o.IsRemoved || !o.ActiveInHierarchy || o.Get<Button>() is not { Interactable: true } b) continue;
             var at = Canvas.ToScreen(b.Rect.Center, screen) + corner;
-            text.Append("button ").Append(o.Name).Append(' ').Append(Num(at.X)).Append(' ').Append(Num(at.Y)).Append('\n');
+            text.Append("button ").Append(o.Name);
+            Num(at.X);
+            Num(at.Y);
+            text.Append('\n');
         }
-        if (s.FindByName("FireZone") is { } fire) text.Append("fire ").Append(Num(fire.Position.X)).Append(' ').Append(Num(fire.Position.Y)).Append('\n');
+        if (s.FindByName("FireZone") is { } fire) Point("fire", fire.Position.X, fire.Position.Y);
         if (s.FindByName("Main Camera") is { } eye && eye.Get<Camera>() is { } camera)
-            text.Append("view ").Append(Num(eye.Position.X)).Append(' ').Append(Num(eye.Position.Y)).Append(' ').Append(Num(camera.OrthographicSize)).Append('\n');
+        {
+            text.Append("view");
+            Num(eye.Position.X);
+            Num(eye.Position.Y);
+            Num(camera.OrthographicSize);
+            text.Append('\n');
+        }
         Positions(s, "bombs", CarScript.BombTag);
         Positions(s, "rockets", "Rocket");
     }
@@ -102,11 +127,30 @@ public sealed class DebugState
         if (found.Count == 0) return;
         text.Append(key);
         foreach (var o in found)
-            if (!o.IsRemoved && o.ActiveInHierarchy) text.Append(' ').Append(Num(o.Position.X)).Append(' ').Append(Num(o.Position.Y));
+            if (!o.IsRemoved && o.ActiveInHierarchy) { Num(o.Position.X); Num(o.Position.Y); }
         text.Append('\n');
     }
 
-    void Line(string key, double value) => text.Append(key).Append(' ').Append(Num(value)).Append('\n');
+    void Line(string key, double value)
+    {
+        text.Append(key);
+        Num(value);
+        text.Append('\n');
+    }
 
-    static string Num(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
+    void Point(string key, double x, double y)
+    {
+        text.Append(key);
+        Num(x);
+        Num(y);
+        text.Append('\n');
+    }
+
+    /// <summary>Appends a space and the number as "0.###", formatted in place: no string a frame.</summary>
+    void Num(double v)
+    {
+        text.Append(' ');
+        if (v.TryFormat(digits, out int length, "0.###", CultureInfo.InvariantCulture)) text.Append(digits, 0, length);
+        else text.Append(v.ToString("0.###", CultureInfo.InvariantCulture));   // too long for the buffer: a far-flung value
+    }
 }
