@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quartet.Platform.Drawing;
 
@@ -112,37 +113,61 @@ public static class ShapeRasterizer
     const int BandedPixels = 128 * 1024;
     const int BandRows = 64;
 
-    static void RasterizeInto(Sprite sprite, int width, int height, byte[] rgba)
+    static void RasterizeInto(Sprite sprite, int width, int height, byte[] rgba, bool everyPixel = false)
     {
-        if (width * height < BandedPixels) PaintRows(sprite, width, height, rgba, 0, height - 1);
+        if (width * height < BandedPixels) PaintRows(sprite, width, height, rgba, 0, height - 1, everyPixel);
         else Parallel.For(0, (height + BandRows - 1) / BandRows, band =>
-            PaintRows(sprite, width, height, rgba, band * BandRows, Math.Min(height, (band + 1) * BandRows) - 1));
+            PaintRows(sprite, width, height, rgba, band * BandRows, Math.Min(height, (band + 1) * BandRows) - 1, everyPixel));
         BleedColour(rgba, width, height);
     }
 
+    /// <summary>
+    /// The same picture with every pixel's distance worked out, none taken from the spans known to lie
+    /// wholly inside or outside a shape: what the quick path must match byte for byte.
+    /// </summary>
+    internal static byte[] RasterizeEveryPixel(Sprite sprite, int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        RasterizeInto(sprite, width, height, rgba, everyPixel: true);
+        return rgba;
+    }
+
     /// <summary>Every shape in order, over the rows from first to last (rows are independent of each other).</summary>
-    static void PaintRows(Sprite sprite, int width, int height, byte[] rgba, int first, int last)
+    static void PaintRows(Sprite sprite, int width, int height, byte[] rgba, int first, int last, bool everyPixel)
     {
         float sx = width / MathF.Max(sprite.Size.X, 0.001f);
         float sy = height / MathF.Max(sprite.Size.Y, 0.001f);
-        float pixelsPerUnit = MathF.Min(sx, sy);
-        var rows = new RowRange(first, last);
+        var pass = new Pass
+        {
+            Rgba = rgba, Width = width, First = first, Last = last, Sx = sx, Sy = sy, Size = sprite.Size,
+            Ppu = MathF.Min(sx, sy), EveryPixel = everyPixel,
+        };
         foreach (var shape in sprite.Shapes)
         {
             if (shape.OutlineWidth > 0 && shape.Outline.A > 0)
             {
                 // An opaque fill covers the inside of the outline; with no fill the outline is a ring.
-                Paint(rgba, width, rows, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Outline, 0f, shape.Fill.A > 0 ? 0f : shape.OutlineWidth);
-                if (shape.Fill.A > 0) Paint(rgba, width, rows, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, shape.OutlineWidth);
+                Paint(pass, shape, shape.Outline, 0f, shape.Fill.A > 0 ? 0f : shape.OutlineWidth);
+                if (shape.Fill.A > 0) Paint(pass, shape, shape.Fill, shape.OutlineWidth, 0f);
             }
             else if (shape.Fill.A > 0)
             {
-                Paint(rgba, width, rows, sx, sy, sprite.Size, pixelsPerUnit, shape, shape.Fill, 0f);
+                Paint(pass, shape, shape.Fill, 0f, 0f);
             }
         }
     }
 
-    readonly record struct RowRange(int First, int Last);
+    /// <summary>What painting a band of rows needs, with its scratch list of columns near a shape's edge.</summary>
+    sealed class Pass
+    {
+        public byte[] Rgba = null!;
+        public int Width, First, Last;
+        public float Sx, Sy, Ppu;
+        public Vector2 Size;
+        public bool EveryPixel;
+        public readonly EdgeColumns Near = new();
+        public Vector2[] Corners = new Vector2[4];
+    }
 
     /// <summary>Signed distance from a point to a shape's edge in shape units (negative inside).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -180,87 +205,284 @@ public static class ShapeRasterizer
         return (min - new Vector2(margin), max + new Vector2(margin));
     }
 
+    /// <summary>
+    /// One pass of a shape over the band's rows. The distance is worked out only on the columns near the
+    /// shape's edge; each run of columns between them lies wholly inside or wholly outside, so one
+    /// pixel's coverage stands for the run (filled at once, or skipped).
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Paint(byte[] rgba, int width, RowRange rows, float sx, float sy, Vector2 size, float ppu,
-        Shape shape, Color color, float inset, float ring = 0f)
+    static void Paint(Pass pass, Shape shape, Color color, float inset, float ring)
     {
-        byte r = ToByte(color.R), g = ToByte(color.G), b = ToByte(color.B);
-        bool opaque = color.A >= 1f;
+        var ink = new Ink(color);
+        float sx = pass.Sx, sy = pass.Sy, ppu = pass.Ppu;
+        var size = pass.Size;
         var (min, max) = Bounds(shape, 2f / ppu);
         // Shape space: origin at the centre, y up. Pixel rows go down.
         int x0 = Math.Max(0, (int)MathF.Floor((min.X + size.X * 0.5f) * sx));
-        int x1 = Math.Min(width - 1, (int)MathF.Ceiling((max.X + size.X * 0.5f) * sx));
-        int y0 = Math.Max(rows.First, (int)MathF.Floor((size.Y * 0.5f - max.Y) * sy));
-        int y1 = Math.Min(rows.Last, (int)MathF.Ceiling((size.Y * 0.5f - min.Y) * sy));
+        int x1 = Math.Min(pass.Width - 1, (int)MathF.Ceiling((max.X + size.X * 0.5f) * sx));
+        int y0 = Math.Max(pass.First, (int)MathF.Floor((size.Y * 0.5f - max.Y) * sy));
+        int y1 = Math.Min(pass.Last, (int)MathF.Ceiling((size.Y * 0.5f - min.Y) * sy));
+        if (x0 > x1) return;
+        // Farther than this from the edge a pixel is wholly in or out of the pass: half a pixel of soft
+        // edge, the inset or the ring's width, and a tenth of a pixel to spare for rounding.
+        float reach = inset + ring + 0.6f / ppu;
+        var near = pass.Near;
+        near.Begin(sx, size.X * 0.5f, x0, x1);
+        var corners = TurnedBoxCorners(shape, pass.Corners);
+        var rgba = pass.Rgba;
+        int width = pass.Width;
         for (int y = y0; y <= y1; y++)
         {
             float py = size.Y * 0.5f - (y + 0.5f) / sy;
-            // Pixels whose centres lie this far inside are fully covered: no distance to work out.
-            var (fullFrom, fullTo) = ring > 0f ? (1, 0) : FullSpan(shape, py, inset + 0.5f / ppu, sx, size.X);
-            for (int x = x0; x <= x1; x++)
+            near.Clear();
+            if (pass.EveryPixel) near.AddColumns(x0, x1);
+            else NearEdge(shape, py, reach, corners, near, x0, x1);
+            near.Sort();
+            int row = y * width, x = x0;
+            for (int k = 0; k <= near.Count; k++)
             {
-                float coverage;
-                if (x >= fullFrom && x <= fullTo) coverage = 1f;
-                else
+                int from = k < near.Count ? near.From(k) : x1 + 1;
+                if (x < from) Run(rgba, row, x, from - 1, shape, py, sx, size.X, ppu, inset, ring, ink);
+                if (k == near.Count) break;
+                int to = near.To(k);
+                for (int c = from; c <= to; c++)
                 {
-                    float px = (x + 0.5f) / sx - size.X * 0.5f;
-                    float d = (Distance(shape, new Vector2(px, py)) + inset) * ppu;
-                    coverage = Math.Clamp(0.5f - d, 0f, 1f);
-                    if (ring > 0f) coverage -= Math.Clamp(0.5f - d - ring * ppu, 0f, 1f);
+                    float coverage = Coverage(shape, new Vector2((c + 0.5f) / sx - size.X * 0.5f, py), inset, ring, ppu);
+                    if (coverage > 0f) Put(rgba, (row + c) * 4, coverage, ink);
                 }
-                if (coverage <= 0f) continue;
-                int i = (y * width + x) * 4;
-                if (opaque && coverage >= 1f)
-                {
-                    rgba[i] = r; rgba[i + 1] = g; rgba[i + 2] = b; rgba[i + 3] = 255;
-                    continue;
-                }
-                float a = color.A * coverage;
-                float da = rgba[i + 3] * (1f / 255f);
-                float outA = a + da * (1f - a);
-                if (outA <= 0f) continue;
-                float keep = da * (1f - a) * (1f / 255f);
-                rgba[i] = ToByte((color.R * a + rgba[i] * keep) / outA);
-                rgba[i + 1] = ToByte((color.G * a + rgba[i + 1] * keep) / outA);
-                rgba[i + 2] = ToByte((color.B * a + rgba[i + 2] * keep) / outA);
-                rgba[i + 3] = ToByte(outA);
+                x = to + 1;
             }
         }
     }
 
-    /// <summary>
-    /// The pixel columns of a row (at py, shape units) whose centres lie at least depth inside a circle
-    /// or an unturned box; an empty range (from &gt; to) for other shapes and rows.
-    /// </summary>
-    static (int From, int To) FullSpan(Shape shape, float py, float depth, float sx, float width)
+    /// <summary>A run of columns away from the edge: one pixel's coverage for all (each pixel's own, should they differ).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void Run(byte[] rgba, int row, int from, int to, Shape shape, float py, float sx, float width, float ppu, float inset, float ring, in Ink ink)
     {
-        float centre, half;
+        float coverage = Coverage(shape, new Vector2((from + 0.5f) / sx - width * 0.5f, py), inset, ring, ppu);
+        if (coverage <= 0f) return;
+        if (coverage >= 1f && ink.Opaque)
+        {
+            MemoryMarshal.Cast<byte, uint>(rgba.AsSpan((row + from) * 4, (to - from + 1) * 4)).Fill(ink.Packed);
+            return;
+        }
+        bool whole = coverage >= 1f;
+        for (int c = from; c <= to; c++)
+        {
+            float cover = whole ? 1f : Coverage(shape, new Vector2((c + 0.5f) / sx - width * 0.5f, py), inset, ring, ppu);
+            if (cover > 0f) Put(rgba, (row + c) * 4, cover, ink);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static float Coverage(Shape shape, Vector2 p, float inset, float ring, float ppu)
+    {
+        float d = (Distance(shape, p) + inset) * ppu;
+        float coverage = Math.Clamp(0.5f - d, 0f, 1f);
+        if (ring > 0f) coverage -= Math.Clamp(0.5f - d - ring * ppu, 0f, 1f);
+        return coverage;
+    }
+
+    /// <summary>A colour to paint with: its bytes, and the four of them packed for whole runs.</summary>
+    readonly struct Ink
+    {
+        public readonly Color Color;
+        public readonly byte R, G, B;
+        public readonly bool Opaque;
+        public readonly uint Packed;
+
+        public Ink(Color color)
+        {
+            Color = color;
+            R = ToByte(color.R);
+            G = ToByte(color.G);
+            B = ToByte(color.B);
+            Opaque = color.A >= 1f;
+            Span<byte> four = stackalloc byte[] { R, G, B, 255 };
+            Packed = MemoryMarshal.Read<uint>(four);
+        }
+    }
+
+    /// <summary>Lays a colour over a pixel at a coverage (straight alpha).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Put(byte[] rgba, int i, float coverage, in Ink ink)
+    {
+        if (ink.Opaque && coverage >= 1f)
+        {
+            rgba[i] = ink.R; rgba[i + 1] = ink.G; rgba[i + 2] = ink.B; rgba[i + 3] = 255;
+            return;
+        }
+        var color = ink.Color;
+        float a = color.A * coverage;
+        float da = rgba[i + 3] * (1f / 255f);
+        float outA = a + da * (1f - a);
+        if (outA <= 0f) return;
+        float keep = da * (1f - a) * (1f / 255f);
+        rgba[i] = ToByte((color.R * a + rgba[i] * keep) / outA);
+        rgba[i + 1] = ToByte((color.G * a + rgba[i + 1] * keep) / outA);
+        rgba[i + 2] = ToByte((color.B * a + rgba[i + 2] * keep) / outA);
+        rgba[i + 3] = ToByte(outA);
+    }
+
+    /// <summary>The corners of a turned box, in order round it (null for any other shape).</summary>
+    static Vector2[]? TurnedBoxCorners(Shape shape, Vector2[] corners)
+    {
+        if (shape is not RoundedBoxShape { Rotation: not 0 } b) return null;
+        var half = b.Size * 0.5f;
+        corners[0] = b.Center + Rotate(new Vector2(-half.X, -half.Y), b.Rotation);
+        corners[1] = b.Center + Rotate(new Vector2(half.X, -half.Y), b.Rotation);
+        corners[2] = b.Center + Rotate(new Vector2(half.X, half.Y), b.Rotation);
+        corners[3] = b.Center + Rotate(new Vector2(-half.X, half.Y), b.Rotation);
+        return corners;
+    }
+
+    /// <summary>
+    /// The columns of a row (at py, shape units) that lie within reach of the shape's edge: a superset is
+    /// safe, a column left out must not be. Shapes without a rule here are looked at whole.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void NearEdge(Shape shape, float py, float reach, Vector2[]? corners, EdgeColumns near, int x0, int x1)
+    {
         switch (shape)
         {
             case CircleShape c:
                 {
-                    float r = c.Radius - depth, dy = py - c.Center.Y;
-                    if (r <= 0f || MathF.Abs(dy) >= r) return (1, 0);
-                    centre = c.Center.X;
-                    half = MathF.Sqrt(r * r - dy * dy);
-                    break;
+                    float dy = py - c.Center.Y, outer = c.Radius + reach, inner = c.Radius - reach;
+                    if (MathF.Abs(dy) >= outer) return;
+                    float o = MathF.Sqrt(outer * outer - dy * dy);
+                    if (inner > 0f && MathF.Abs(dy) < inner)
+                    {
+                        float i = MathF.Sqrt(inner * inner - dy * dy);
+                        near.Add(c.Center.X - o, c.Center.X - i);
+                        near.Add(c.Center.X + i, c.Center.X + o);
+                    }
+                    else near.Add(c.Center.X - o, c.Center.X + o);
+                    return;
                 }
-            case RoundedBoxShape b when b.Rotation == 0:
+            case RoundedBoxShape b when corners == null:
                 {
-                    float radius = MathF.Min(b.Radius, MathF.Min(b.Size.X, b.Size.Y) * 0.5f);
-                    // Rows through the straight sides only; the rounded corners are left to the distance.
-                    if (MathF.Abs(py - b.Center.Y) > b.Size.Y * 0.5f - MathF.Max(radius, depth)) return (1, 0);
-                    centre = b.Center.X;
-                    half = b.Size.X * 0.5f - depth;
-                    if (half <= 0f) return (1, 0);
-                    break;
+                    var half = b.Size * 0.5f;
+                    float radius = MathF.Min(b.Radius, MathF.Min(half.X, half.Y));
+                    float dy = MathF.Abs(py - b.Center.Y);
+                    if (dy >= half.Y + reach) return;
+                    // Rows through the straight sides meet only the sides; the others are looked at whole.
+                    if (dy <= half.Y - MathF.Max(radius, 0f) - reach)
+                    {
+                        near.Add(b.Center.X - half.X - reach, b.Center.X - half.X + reach);
+                        near.Add(b.Center.X + half.X - reach, b.Center.X + half.X + reach);
+                    }
+                    else near.Add(b.Center.X - half.X - reach, b.Center.X + half.X + reach);
+                    return;
                 }
-            default: return (1, 0);
+            case RoundedBoxShape b:
+                {
+                    // The rounded edge keeps within the corner radius of the sharp box's sides.
+                    float r = reach + MathF.Max(0f, MathF.Min(b.Radius, MathF.Min(b.Size.X, b.Size.Y) * 0.5f));
+                    for (int i = 0, j = 3; i < 4; j = i, i++) NearSegment(corners![j], corners[i], py, r, near);
+                    return;
+                }
+            case PolygonShape g:
+                {
+                    var v = g.Points;
+                    if (v.Length < 3) return;
+                    for (int i = 0, j = v.Length - 1; i < v.Length; j = i, i++) NearSegment(v[j], v[i], py, reach, near);
+                    return;
+                }
+            case LineShape l:
+                NearSegment(l.From, l.To, py, reach + l.Width * 0.5f, near);
+                return;
+            default:
+                near.AddColumns(x0, x1);
+                return;
         }
-        // Pixel x has its centre at (x + 0.5) / sx - width / 2; a small margin keeps rounding on the safe side.
-        int from = (int)MathF.Ceiling((centre - half + width * 0.5f) * sx - 0.5f + 0.01f);
-        int to = (int)MathF.Floor((centre + half + width * 0.5f) * sx - 0.5f - 0.01f);
-        return (from, to);
+    }
+
+    /// <summary>The x range of a row within reach of a segment: the segment's part within reach above and below the row, widened by the reach.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void NearSegment(Vector2 p, Vector2 q, float py, float reach, EdgeColumns near)
+    {
+        float lo = py - reach, hi = py + reach;
+        if ((p.Y < lo && q.Y < lo) || (p.Y > hi && q.Y > hi)) return;
+        float ax = p.X, bx = q.X, dy = q.Y - p.Y;
+        if (MathF.Abs(dy) > 1e-6f)
+        {
+            float t0 = (lo - p.Y) / dy, t1 = (hi - p.Y) / dy;
+            if (t0 > t1) (t0, t1) = (t1, t0);
+            t0 = MathF.Max(t0, 0f);
+            t1 = MathF.Min(t1, 1f);
+            if (t0 > t1) return;
+            float dx = q.X - p.X;
+            ax = p.X + dx * t0;
+            bx = p.X + dx * t1;
+        }
+        if (ax > bx) (ax, bx) = (bx, ax);
+        near.Add(ax - reach, bx + reach);
+    }
+
+    /// <summary>Column ranges of one row, gathered in shape units, kept in pixel columns, sorted and merged.</summary>
+    sealed class EdgeColumns
+    {
+        int[] ranges = new int[32];
+        float scale, offset;
+        int first, last;
+
+        public int Count { get; private set; }
+        public int From(int k) => ranges[k * 2];
+        public int To(int k) => ranges[k * 2 + 1];
+
+        public void Begin(float pixelsPerUnit, float halfWidth, int firstColumn, int lastColumn)
+        {
+            scale = pixelsPerUnit;
+            offset = halfWidth;
+            first = firstColumn;
+            last = lastColumn;
+        }
+
+        public void Clear() => Count = 0;
+
+        /// <summary>The columns whose centres may lie from a to b (shape units), a column to spare on each side.</summary>
+        public void Add(float a, float b) =>
+            AddColumns((int)MathF.Floor((a + offset) * scale - 0.5f) - 1, (int)MathF.Ceiling((b + offset) * scale - 0.5f) + 1);
+
+        public void AddColumns(int from, int to)
+        {
+            from = Math.Max(from, first);
+            to = Math.Min(to, last);
+            if (from > to) return;
+            if (Count * 2 == ranges.Length) Array.Resize(ref ranges, ranges.Length * 2);
+            ranges[Count * 2] = from;
+            ranges[Count * 2 + 1] = to;
+            Count++;
+        }
+
+        /// <summary>In order of their first column, overlapping and touching ranges joined.</summary>
+        public void Sort()
+        {
+            for (int i = 1; i < Count; i++)
+            {
+                int f = ranges[i * 2], t = ranges[i * 2 + 1], j = i - 1;
+                for (; j >= 0 && ranges[j * 2] > f; j--)
+                {
+                    ranges[(j + 1) * 2] = ranges[j * 2];
+                    ranges[(j + 1) * 2 + 1] = ranges[j * 2 + 1];
+                }
+                ranges[(j + 1) * 2] = f;
+                ranges[(j + 1) * 2 + 1] = t;
+            }
+            int n = 0;
+            for (int i = 0; i < Count; i++)
+            {
+                int f = ranges[i * 2], t = ranges[i * 2 + 1];
+                if (n > 0 && f <= ranges[(n - 1) * 2 + 1] + 1) ranges[(n - 1) * 2 + 1] = Math.Max(ranges[(n - 1) * 2 + 1], t);
+                else
+                {
+                    ranges[n * 2] = f;
+                    ranges[n * 2 + 1] = t;
+                    n++;
+                }
+            }
+            Count = n;
+        }
     }
 
     static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
@@ -272,34 +494,52 @@ public static class ShapeRasterizer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void BleedColour(byte[] px, int width, int height)
     {
-        var known = new bool[width * height];
-        var frontier = new List<int>();
-        var next = new List<int>();
-        var queued = new bool[width * height];
-        for (int i = 0; i < known.Length; i++) known[i] = px[i * 4 + 3] > 0;
-        // Start from the empty pixels that touch painted ones, then grow ring by ring.
+        const byte Empty = 0, Known = 1, Queued = 2;
+        int n = width * height, empty = 0;
+        var state = new byte[n];
+        for (int i = 0; i < n; i++)
+        {
+            if (px[i * 4 + 3] > 0) state[i] = Known;
+            else empty++;
+        }
+        if (empty == 0 || empty == n) return;
+        // Start from the empty pixels that touch painted ones (found through each row's painted pixels
+        // widened by a column), then grow ring by ring.
+        var widened = new byte[n];
         for (int y = 0, i = 0; y < height; y++)
             for (int x = 0; x < width; x++, i++)
-                if (!known[i] && TouchesKnown(known, x, y, width, height)) { frontier.Add(i); queued[i] = true; }
+                widened[i] = (byte)(state[i] | (x > 0 ? state[i - 1] : 0) | (x < width - 1 ? state[i + 1] : 0));
+        var frontier = new List<int>();
+        var next = new List<int>();
+        for (int y = 0, i = 0; y < height; y++)
+            for (int x = 0; x < width; x++, i++)
+            {
+                if (state[i] != Empty) continue;
+                if (widened[i] != 0 || (y > 0 && widened[i - width] != 0) || (y < height - 1 && widened[i + width] != 0))
+                {
+                    frontier.Add(i);
+                    state[i] = Queued;
+                }
+            }
         for (int pass = 0; pass < 16 && frontier.Count > 0; pass++)
         {
             foreach (int i in frontier)
             {
-                int x = i % width, y = i / width, r = 0, g = 0, b = 0, n = 0;
+                int x = i % width, y = i / width, r = 0, g = 0, b = 0, count = 0;
                 for (int dy = -1; dy <= 1; dy++)
                     for (int dx = -1; dx <= 1; dx++)
                     {
                         int nx = x + dx, ny = y + dy;
                         if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
                         int j = ny * width + nx;
-                        if (!known[j]) continue;
-                        r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; n++;
+                        if (state[j] != Known) continue;
+                        r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; count++;
                     }
-                if (n == 0) continue;
-                px[i * 4] = (byte)(r / n); px[i * 4 + 1] = (byte)(g / n); px[i * 4 + 2] = (byte)(b / n);
+                if (count == 0) continue;
+                px[i * 4] = (byte)(r / count); px[i * 4 + 1] = (byte)(g / count); px[i * 4 + 2] = (byte)(b / count);
             }
             next.Clear();
-            foreach (int i in frontier) known[i] = true;
+            foreach (int i in frontier) state[i] = Known;
             foreach (int i in frontier)
             {
                 int x = i % width, y = i / width;
@@ -309,25 +549,13 @@ public static class ShapeRasterizer
                         int nx = x + dx, ny = y + dy;
                         if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
                         int j = ny * width + nx;
-                        if (known[j] || queued[j]) continue;
-                        queued[j] = true;
+                        if (state[j] != Empty) continue;
+                        state[j] = Queued;
                         next.Add(j);
                     }
             }
             (frontier, next) = (next, frontier);
         }
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static bool TouchesKnown(bool[] known, int x, int y, int width, int height)
-    {
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-            {
-                int nx = x + dx, ny = y + dy;
-                if (nx >= 0 && ny >= 0 && nx < width && ny < height && known[ny * width + nx]) return true;
-            }
-        return false;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]

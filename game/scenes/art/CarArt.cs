@@ -76,21 +76,77 @@ public static class CarArt
             Paint.Poly(Glass, 2.5f, -60, -14, -60, 34, 34, 34, 56, 2, 56, -14)),
     };
 
-    /// <summary>The planet: a rocky crust over a warm core, with craters; 200 x 200.</summary>
-    public static readonly Sprite Planet = new("CarPlanet", new Vector2(200, 200),
-        Paint.Circle(0, 0, 99, Color.Hex("#5CCB5F"), 0),
-        Paint.Circle(0, 0, 95, Color.Hex("#8D6E63"), 0),
-        Paint.Circle(0, 0, 78, Color.Hex("#A1887F"), 0),
-        Paint.Circle(0, 0, 46, Color.Hex("#C2553A"), 0),
-        Paint.Circle(0, 0, 24, Color.Hex("#FF9F1C"), 0),
-        Paint.Circle(-40, 52, 11, Color.Hex("#7D5D52"), 0),
-        Paint.Circle(58, 20, 8, Color.Hex("#7D5D52"), 0),
-        Paint.Circle(30, -64, 12, Color.Hex("#7D5D52"), 0),
-        Paint.Circle(-66, -30, 9, Color.Hex("#7D5D52"), 0),
-        Paint.Circle(10, 70, 6, Color.Hex("#7D5D52"), 0),
-        Paint.Circle(-20, -80, 6, Color.Hex("#7D5D52"), 0),
-        Paint.Circle(80, -36, 5, Color.Hex("#7D5D52"), 0))
-    { TextureSize = 1536 };
+    /// <summary>The planet's extent in shape units: 200 x 200, its centre at the origin.</summary>
+    public static readonly Vector2 PlanetSize = new(200, 200);
+
+    // The planet's detail: 1,536 pixels across its 200 units.
+    const float PlanetPixelsPerUnit = 7.68f;
+
+    // Under the seams between the quarters lies a strip of the rings two pixels wide, reaching to just
+    // inside the rim's soft edge: should a turned quarter's edge miss a pixel, the strip shows there.
+    const int SeamPixels = 2;
+    const int SeamLength = 1504;
+
+    static readonly (float Radius, Color Color)[] planetRings =
+    {
+        (99, Color.Hex("#5CCB5F")),
+        (95, Color.Hex("#8D6E63")),
+        (78, Color.Hex("#A1887F")),
+        (46, Color.Hex("#C2553A")),
+        (24, Color.Hex("#FF9F1C")),
+    };
+
+    static readonly Color craterColor = Color.Hex("#7D5D52");
+
+    static readonly (float X, float Y, float Radius)[] craters =
+    {
+        (-40, 52, 11), (58, 20, 8), (30, -64, 12), (-66, -30, 9), (10, 70, 6), (-20, -80, 6), (80, -36, 5),
+    };
+
+    /// <summary>
+    /// The planet, a rocky crust over a warm core with craters, in pieces: its rings are the same all
+    /// round, so one quarter of them turned four times draws them whole, and each crater is a small
+    /// picture of its own on top. One picture of the whole planet at the same detail would be 1,536
+    /// pixels square (12.6 MB with its mip levels, and its making the slowest part of the level's start);
+    /// the pieces hold under a third of that.
+    /// </summary>
+    public static readonly PicturePiece[] Planet = PlanetPieces();
+
+    static PicturePiece[] PlanetPieces()
+    {
+        // Every piece keeps to the whole picture's pixel grid.
+        var pieces = new List<PicturePiece>();
+        var seam = new Sprite("CarPlanetSeam", new Vector2(SeamLength, SeamPixels) / PlanetPixelsPerUnit, Rings(Vector2.Zero)) { TextureSize = SeamLength };
+        pieces.Add(new PicturePiece(seam, Vector2.Zero, 0f));
+        pieces.Add(new PicturePiece(seam, Vector2.Zero, 90f));
+        // The quarter above and right of the centre, which sits at the quarter's lower left corner.
+        int pixels = (int)MathF.Round(PlanetSize.X * 0.5f * PlanetPixelsPerUnit);
+        float half = pixels / PlanetPixelsPerUnit * 0.5f;
+        var quarter = new Sprite("CarPlanetQuarter", new Vector2(half * 2f), Rings(new Vector2(-half))) { TextureSize = pixels };
+        for (int k = 0; k < 4; k++) pieces.Add(new PicturePiece(quarter, SceneObject.Rotate(new Vector2(half), k * 90f), k * 90f));
+        // Craters of one size share a picture.
+        var made = new Dictionary<float, Sprite>();
+        foreach (var (x, y, r) in craters)
+        {
+            if (!made.TryGetValue(r, out var crater))
+            {
+                // Two pixels of room round the soft edge.
+                int across = (int)MathF.Ceiling(2f * r * PlanetPixelsPerUnit) + 4;
+                float size = across / PlanetPixelsPerUnit;
+                crater = new Sprite("CarCrater" + r, new Vector2(size, size), Paint.Circle(0, 0, r, craterColor, 0)) { TextureSize = across };
+                made[r] = crater;
+            }
+            pieces.Add(new PicturePiece(crater, new Vector2(x, y), 0f));
+        }
+        return pieces.ToArray();
+    }
+
+    static Shape[] Rings(Vector2 centre)
+    {
+        var rings = new Shape[planetRings.Length];
+        for (int i = 0; i < rings.Length; i++) rings[i] = Paint.Circle(centre.X, centre.Y, planetRings[i].Radius, planetRings[i].Color, 0);
+        return rings;
+    }
 
     /// <summary>A grassy rock hump for the planet's surface; 340 x 80, the surface line at y = 0 (its base sinks below).</summary>
     public static readonly Sprite Hump = new("CarHump", new Vector2(340, 80),

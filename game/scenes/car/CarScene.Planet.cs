@@ -13,7 +13,17 @@ public static partial class CarScene
         var body = o.Add(new Body { Type = BodyType.Kinematic });
         o.Add(new PlanetTurn { planet = body, spin = PlanetSpin, easeTime = 2f, keep = PlanetKeep, leastSpin = PlanetLeastSpin, mostSpin = PlanetMostSpin });
         o.Add(new PolygonCollider { Points = Circle(PlanetRadius, 72), Material = materials.Ground });
-        o.Add(new SpriteRenderer { Sprite = CarArt.Planet, Size = new Vector2(PlanetRadius * 2f, PlanetRadius * 2f), Order = 0 });
+        // The picture comes in pieces (a quarter of the rings turned four ways, the craters on top), each
+        // on a child that turns with the planet.
+        float unit = PlanetRadius * 2f / CarArt.PlanetSize.X;
+        for (int i = 0; i < CarArt.Planet.Length; i++)
+        {
+            var piece = CarArt.Planet[i];
+            var part = o.AddChild(new SceneObject("PlanetPiece" + i));
+            part.LocalPosition = new Vector3(piece.At * unit, 0);
+            part.LocalRotation = piece.Rotation;
+            part.Add(new SpriteRenderer { Sprite = piece.Sprite, Size = piece.Sprite.Size * unit, Order = 0 });
+        }
         var winter = o.Add(new Animator());
         winter.Reactions.Add(new AnimatorReaction(SpawnerCarLVL.WinterFlag, ReactionEffect.Tint) { Color = Color.Hex("#C9E6FF") });
         return o;

@@ -65,6 +65,66 @@ public class ShapeRasterizerTests
         { new LineShape(new Vector2(-2, 0), new Vector2(2, 0), 1, Color.White), new Vector2(2.3f, 0), new Vector2(0, 0.6f) },
     };
 
+    /// <summary>
+    /// Pictures whose runs of wholly covered or wholly empty columns are filled or skipped without a
+    /// distance each: edges near the runs' ends, outlines, rings, translucent layers, turned and
+    /// concave shapes, shapes reaching past the picture, odd sizes.
+    /// </summary>
+    public static TheoryData<string, Sprite> Pictures()
+    {
+        var red = new Color(1, 0, 0);
+        var ink = new Color(0.1f, 0.1f, 0.3f);
+        var glass = new Color(0.6f, 0.9f, 1f, 0.55f);
+        Sprite Make(string name, Vector2 size, int textureSize, params Shape[] shapes) => new(name, size, shapes) { TextureSize = textureSize };
+        var notch = new[] { new Vector2(-40, -30), new Vector2(40, -30), new Vector2(40, 30), new Vector2(0, -5), new Vector2(-40, 30) };
+        return new TheoryData<string, Sprite>
+        {
+            { "rings of discs", Make("discs", new Vector2(200, 200), 301,
+                new CircleShape(Vector2.Zero, 99, new Color(0.3f, 0.8f, 0.4f)), new CircleShape(Vector2.Zero, 95, red),
+                new CircleShape(new Vector2(-60, -60), 40, new Color(0, 0, 1)), new CircleShape(new Vector2(30, 20), 12, glass)) },
+            { "outlined and ring circles", Make("circles", new Vector2(100, 100), 128,
+                new CircleShape(new Vector2(-20, 10), 25, red) { Outline = ink, OutlineWidth = 4 },
+                new CircleShape(new Vector2(25, -15), 20, Color.Clear) { Outline = ink, OutlineWidth = 3 },
+                new CircleShape(new Vector2(48, 48), 30, glass)) },
+            { "boxes, straight and turned", Make("boxes", new Vector2(120, 80), 200,
+                new RoundedBoxShape(new Vector2(-20, 0), new Vector2(70, 50), 8, red) { Outline = ink, OutlineWidth = 3.5f },
+                new RoundedBoxShape(new Vector2(30, 10), new Vector2(40, 14), 7, glass) { Rotation = 33 },
+                new RoundedBoxShape(new Vector2(40, -25), new Vector2(30, 30), 0, Color.White) { Rotation = -90, Outline = ink, OutlineWidth = 2 },
+                new RoundedBoxShape(new Vector2(-55, 35), new Vector2(30, 30), 40, new Color(0, 1, 0))) },
+            { "concave polygon and strokes", Make("poly", new Vector2(100, 70), 181,
+                new PolygonShape(notch, red) { Outline = ink, OutlineWidth = 3.5f },
+                new PolygonShape(new[] { new Vector2(-10, -10), new Vector2(10, -10), new Vector2(0, 40) }, glass),
+                new LineShape(new Vector2(-45, 30), new Vector2(45, -30), 6, ink),
+                new LineShape(new Vector2(-45, -33), new Vector2(45, -33), 3, Color.White)) },
+            { "ellipse and a star", Make("star", new Vector2(100, 100), 97,
+                new EllipseShape(new Vector2(0, 10), new Vector2(45, 20), glass) { Outline = ink, OutlineWidth = 2 },
+                new PolygonShape(StarPoints(0, -10, 40, 18, 7), new Color(1, 0.6f, 0.1f)) { Outline = ink, OutlineWidth = 2.5f }) },
+        };
+    }
+
+    static Vector2[] StarPoints(float x, float y, float outer, float inner, int points)
+    {
+        var p = new Vector2[points * 2];
+        for (int i = 0; i < p.Length; i++)
+        {
+            float r = i % 2 == 0 ? outer : inner, a = (90 + i * 180f / points) * MathF.PI / 180f;
+            p[i] = new Vector2(x + MathF.Cos(a) * r, y + MathF.Sin(a) * r);
+        }
+        return p;
+    }
+
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void Skipping_the_distance_on_runs_away_from_edges_paints_every_byte_as_working_it_out_everywhere(string what, Sprite sprite)
+    {
+        var (w, h) = ShapeRasterizer.PixelSize(sprite);
+        var quick = ShapeRasterizer.Rasterize(sprite, w, h);
+        var full = ShapeRasterizer.RasterizeEveryPixel(sprite, w, h);
+        int first = quick.AsSpan().CommonPrefixLength(full);
+        Assert.True(first == quick.Length, what + ": first differing pixel at " + (first / 4 % w) + ", " + (first / 4 / w));
+        Assert.Contains(quick, b => b != 0);
+    }
+
     [Fact]
     public void Wide_sprites_keep_their_shape_in_pixels()
     {
