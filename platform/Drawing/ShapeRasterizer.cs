@@ -94,6 +94,13 @@ public static class ShapeRasterizer
                 {
                     int wa = data[a + 3], wb = data[b + 3], wc = data[c + 3], wd = data[d + 3];
                     int sum = wa + wb + wc + wd;
+                    if (sum == 4 * 255)
+                    {
+                        // Four opaque texels: the weights cancel out.
+                        for (int k = 0; k < 3; k++) data[o + k] = (byte)((data[a + k] + data[b + k] + data[c + k] + data[d + k] + 2) >> 2);
+                        data[o + 3] = 255;
+                        continue;
+                    }
                     for (int k = 0; k < 3; k++)
                         data[o + k] = sum > 0
                             ? (byte)((data[a + k] * wa + data[b + k] * wb + data[c + k] * wc + data[d + k] * wd + sum / 2) / sum)

@@ -115,30 +115,32 @@ public static class CarArt
     static PicturePiece[] PlanetPieces()
     {
         // Every piece keeps to the whole picture's pixel grid.
-        var pieces = new List<PicturePiece>();
+        var pieces = new PicturePiece[6 + craters.Length];
         var seam = new Sprite("CarPlanetSeam", new Vector2(SeamLength, SeamPixels) / PlanetPixelsPerUnit, Rings(Vector2.Zero)) { TextureSize = SeamLength };
-        pieces.Add(new PicturePiece(seam, Vector2.Zero, 0f));
-        pieces.Add(new PicturePiece(seam, Vector2.Zero, 90f));
+        pieces[0] = new PicturePiece(seam, Vector2.Zero, 0f);
+        pieces[1] = new PicturePiece(seam, Vector2.Zero, 90f);
         // The quarter above and right of the centre, which sits at the quarter's lower left corner.
         int pixels = (int)MathF.Round(PlanetSize.X * 0.5f * PlanetPixelsPerUnit);
         float half = pixels / PlanetPixelsPerUnit * 0.5f;
         var quarter = new Sprite("CarPlanetQuarter", new Vector2(half * 2f), Rings(new Vector2(-half))) { TextureSize = pixels };
-        for (int k = 0; k < 4; k++) pieces.Add(new PicturePiece(quarter, SceneObject.Rotate(new Vector2(half), k * 90f), k * 90f));
+        for (int k = 0; k < 4; k++) pieces[2 + k] = new PicturePiece(quarter, SceneObject.Rotate(new Vector2(half), k * 90f), k * 90f);
         // Craters of one size share a picture.
-        var made = new Dictionary<float, Sprite>();
-        foreach (var (x, y, r) in craters)
+        for (int i = 0; i < craters.Length; i++)
         {
-            if (!made.TryGetValue(r, out var crater))
+            var (x, y, r) = craters[i];
+            Sprite? crater = null;
+            for (int j = 0; j < i && crater == null; j++)
+                if (craters[j].Radius == r) crater = pieces[6 + j].Sprite;
+            if (crater == null)
             {
                 // Two pixels of room round the soft edge.
                 int across = (int)MathF.Ceiling(2f * r * PlanetPixelsPerUnit) + 4;
                 float size = across / PlanetPixelsPerUnit;
-                crater = new Sprite("CarCrater" + r, new Vector2(size, size), Paint.Circle(0, 0, r, craterColor, 0)) { TextureSize = across };
-                made[r] = crater;
+                crater = new Sprite("CarCrater" + across, new Vector2(size, size), Paint.Circle(0, 0, r, craterColor, 0)) { TextureSize = across };
             }
-            pieces.Add(new PicturePiece(crater, new Vector2(x, y), 0f));
+            pieces[6 + i] = new PicturePiece(crater, new Vector2(x, y), 0f);
         }
-        return pieces.ToArray();
+        return pieces;
     }
 
     static Shape[] Rings(Vector2 centre)
