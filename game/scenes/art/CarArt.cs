@@ -173,10 +173,30 @@ public static class CarArt
         Paint.Star(0, 0, 30, 16, 7, Style.Accent, 0, 30),
         Paint.Circle(0, 0, 10, Color.White, 0));
 
-    /// <summary>The race clock icon.</summary>
+    /// <summary>The race clock icon (32 pixels across in the HUD).</summary>
     public static readonly Sprite Clock = new("CarClock", new Vector2(100, 100),
         Paint.Circle(0, 0, 40, Color.White),
         Paint.Stroke(0, 0, 0, 26, 7, Style.Ink),
         Paint.Stroke(0, 0, 18, -8, 7, Style.Ink),
-        Paint.Box(0, 47, 18, 10, 3, Style.MetalDark));
+        Paint.Box(0, 47, 18, 10, 3, Style.MetalDark))
+    { TextureSize = 128 };
+
+    // The far sky as this level shows it, small and far off: the shared pictures with textures sized to
+    // that, a few times the pixels they cover, instead of the shared ones' larger textures.
+
+    /// <summary>The purple moon, a unit across (about 50 pixels).</summary>
+    public static readonly Sprite FarMoon = Resized(Sprites.PlanetPurple, 256);
+
+    /// <summary>The ringed planet, 2.6 units wide (about 140 pixels).</summary>
+    public static readonly Sprite FarPlanet = Resized(Sprites.PlanetRinged, 256);
+
+    /// <summary>A star, at most a third of a unit across (under 20 pixels).</summary>
+    public static readonly Sprite Star = Resized(Sprites.Star, 64);
+
+    static Sprite Resized(Sprite picture, int textureSize)
+    {
+        var shapes = new Shape[picture.Shapes.Count];
+        for (int i = 0; i < shapes.Length; i++) shapes[i] = picture.Shapes[i];
+        return new Sprite(picture.Name, picture.Size, shapes) { TextureSize = textureSize };
+    }
 }

@@ -28,14 +28,14 @@ public static partial class CarScene
             var star = o.AddChild(new SceneObject("Star" + i));
             star.LocalPosition = new Vector3((float)(rnd.NextDouble() * 12 - 6), (float)(rnd.NextDouble() * 20 - 10), 20);
             float size = 0.12f + (float)rnd.NextDouble() * 0.22f;
-            star.Add(new SpriteRenderer { Sprite = Sprites.Star, Size = new Vector2(size, size), Order = -100, Color = Color.White.WithAlpha(0.5f + (float)rnd.NextDouble() * 0.5f) });
+            star.Add(new SpriteRenderer { Sprite = CarArt.Star, Size = new Vector2(size, size), Order = -100, Color = Color.White.WithAlpha(0.5f + (float)rnd.NextDouble() * 0.5f) });
         }
         var ringed = o.AddChild(new SceneObject("FarPlanet"));
         ringed.LocalPosition = new Vector3(-2.6f, 6.2f, 19);
-        ringed.Add(new SpriteRenderer { Sprite = Sprites.PlanetRinged, Size = new Vector2(2.6f, 1.56f), Order = -90 });
+        ringed.Add(new SpriteRenderer { Sprite = CarArt.FarPlanet, Size = new Vector2(2.6f, 1.56f), Order = -90 });
         var moon = o.AddChild(new SceneObject("FarMoon"));
         moon.LocalPosition = new Vector3(3f, 3.4f, 19);
-        moon.Add(new SpriteRenderer { Sprite = Sprites.PlanetPurple, Size = new Vector2(1f, 1f), Order = -90 });
+        moon.Add(new SpriteRenderer { Sprite = CarArt.FarMoon, Size = new Vector2(1f, 1f), Order = -90 });
         o.Add(new RndmPlanet { bg = ringed, bg2 = moon, ampBG = 0.02f, ampBG2 = -0.2f });
         return o;
     }
