@@ -501,68 +501,94 @@ public static class ShapeRasterizer
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     static void BleedColour(byte[] px, int width, int height)
     {
-        const byte Empty = 0, Known = 1, Queued = 2;
-        int n = width * height, empty = 0;
-        var state = new byte[n];
-        for (int i = 0; i < n; i++)
-        {
-            if (px[i * 4 + 3] > 0) state[i] = Known;
-            else empty++;
-        }
-        if (empty == 0 || empty == n) return;
-        // Start from the empty pixels that touch painted ones (found through each row's painted pixels
-        // widened by a column), then grow ring by ring.
-        var widened = new byte[n];
-        for (int y = 0, i = 0; y < height; y++)
-            for (int x = 0; x < width; x++, i++)
-                widened[i] = (byte)(state[i] | (x > 0 ? state[i - 1] : 0) | (x < width - 1 ? state[i + 1] : 0));
-        var frontier = new List<int>();
+        // Per pixel: painted (or given a colour), a painted pixel in its row within one column, queued.
+        var state = new byte[width * height];
+        int bands = width * height < BandedPixels ? 1 : (height + BandRows - 1) / BandRows;
+        var empty = new int[bands];
+        if (bands == 1) MarkPainted(px, state, width, 0, height, out empty[0]);
+        else Parallel.For(0, bands, b => MarkPainted(px, state, width, b * BandRows, Math.Min(height, (b + 1) * BandRows), out empty[b]));
+        int none = 0;
+        foreach (int e in empty) none += e;
+        if (none == 0 || none == width * height) return;
+        // Start from the empty pixels that touch painted ones, then grow ring by ring.
+        var found = new List<int>[bands];
+        if (bands == 1) found[0] = Touching(state, width, height, 0, height);
+        else Parallel.For(0, bands, b => found[b] = Touching(state, width, height, b * BandRows, Math.Min(height, (b + 1) * BandRows)));
+        var frontier = found[0];
+        for (int b = 1; b < bands; b++) frontier.AddRange(found[b]);
         var next = new List<int>();
-        for (int y = 0, i = 0; y < height; y++)
-            for (int x = 0; x < width; x++, i++)
-            {
-                if (state[i] != Empty) continue;
-                if (widened[i] != 0 || (y > 0 && widened[i - width] != 0) || (y < height - 1 && widened[i + width] != 0))
-                {
-                    frontier.Add(i);
-                    state[i] = Queued;
-                }
-            }
         for (int pass = 0; pass < 16 && frontier.Count > 0; pass++)
         {
+            // Each pixel of the ring takes the mean colour of its painted neighbours and queues its empty ones.
+            next.Clear();
             foreach (int i in frontier)
             {
                 int x = i % width, y = i / width, r = 0, g = 0, b = 0, count = 0;
+                bool inner = x > 0 && y > 0 && x < width - 1 && y < height - 1;
                 for (int dy = -1; dy <= 1; dy++)
                     for (int dx = -1; dx <= 1; dx++)
                     {
-                        int nx = x + dx, ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
-                        int j = ny * width + nx;
-                        if (state[j] != Known) continue;
-                        r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; count++;
+                        if (!inner && (x + dx < 0 || y + dy < 0 || x + dx >= width || y + dy >= height)) continue;
+                        int j = i + dy * width + dx;
+                        int s = state[j];
+                        if ((s & Painted) != 0)
+                        {
+                            r += px[j * 4]; g += px[j * 4 + 1]; b += px[j * 4 + 2]; count++;
+                        }
+                        else if ((s & Queued) == 0)
+                        {
+                            state[j] = (byte)(s | Queued);
+                            next.Add(j);
+                        }
                     }
                 if (count == 0) continue;
                 px[i * 4] = (byte)(r / count); px[i * 4 + 1] = (byte)(g / count); px[i * 4 + 2] = (byte)(b / count);
             }
-            next.Clear();
-            foreach (int i in frontier) state[i] = Known;
-            foreach (int i in frontier)
-            {
-                int x = i % width, y = i / width;
-                for (int dy = -1; dy <= 1; dy++)
-                    for (int dx = -1; dx <= 1; dx++)
-                    {
-                        int nx = x + dx, ny = y + dy;
-                        if (nx < 0 || ny < 0 || nx >= width || ny >= height) continue;
-                        int j = ny * width + nx;
-                        if (state[j] != Empty) continue;
-                        state[j] = Queued;
-                        next.Add(j);
-                    }
-            }
+            foreach (int i in frontier) state[i] |= Painted;
             (frontier, next) = (next, frontier);
         }
+    }
+
+    const byte Painted = 1, PaintedBeside = 2, Queued = 4;
+
+    /// <summary>Marks the painted pixels of some rows, and those with a painted pixel beside them in the row; counts the empty ones.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static void MarkPainted(byte[] px, byte[] state, int width, int firstRow, int endRow, out int empty)
+    {
+        empty = 0;
+        for (int y = firstRow; y < endRow; y++)
+        {
+            int row = y * width;
+            for (int x = 0; x < width; x++)
+            {
+                if (px[(row + x) * 4 + 3] > 0) state[row + x] = Painted;
+                else empty++;
+            }
+            for (int x = 0; x < width; x++)
+            {
+                int i = row + x;
+                if (((state[i] | (x > 0 ? state[i - 1] : 0) | (x < width - 1 ? state[i + 1] : 0)) & Painted) != 0) state[i] |= PaintedBeside;
+            }
+        }
+    }
+
+    /// <summary>The empty pixels of some rows that touch a painted one, marked as queued.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static List<int> Touching(byte[] state, int width, int height, int firstRow, int endRow)
+    {
+        var found = new List<int>();
+        for (int y = firstRow; y < endRow; y++)
+            for (int x = 0, i = y * width; x < width; x++, i++)
+            {
+                // Only this band's rows are written; the rows beside it are read for their painted marks.
+                if ((state[i] & Painted) != 0) continue;
+                if ((state[i] & PaintedBeside) != 0 || (y > 0 && (state[i - width] & PaintedBeside) != 0) || (y < height - 1 && (state[i + width] & PaintedBeside) != 0))
+                {
+                    found.Add(i);
+                    state[i] |= Queued;
+                }
+            }
+        return found;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
