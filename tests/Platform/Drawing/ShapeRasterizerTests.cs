@@ -126,6 +126,18 @@ public class ShapeRasterizerTests
     }
 
     [Fact]
+    public void A_large_picture_bleeds_its_colour_sixteen_pixels_into_the_empty_rows_across_its_bands()
+    {
+        // 400 x 400 pixels are looked at in bands of rows on several threads; the paint ends at a band's edge (row 64).
+        var sprite = new Sprite("top", new Vector2(400, 400), new RoundedBoxShape(new Vector2(0, 168), new Vector2(400, 64), 0, new Color(1, 0, 0))) { TextureSize = 400 };
+        var px = ShapeRasterizer.Rasterize(sprite, 400, 400);
+        Assert.Equal((255, 0, 0, 255), Pixel(px, 400, 200, 63));
+        Assert.Equal((255, 0, 0, 0), Pixel(px, 400, 200, 64));
+        Assert.Equal((255, 0, 0, 0), Pixel(px, 400, 0, 79));
+        Assert.Equal((0, 0, 0, 0), Pixel(px, 400, 200, 80));
+    }
+
+    [Fact]
     public void Wide_sprites_keep_their_shape_in_pixels()
     {
         var sprite = new Sprite("cloud", new Vector2(200, 100)) { TextureSize = 256 };
