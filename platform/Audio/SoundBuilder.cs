@@ -11,6 +11,7 @@ public sealed class SoundBuilder
 
     readonly float[] mix;
     uint noiseSeed = 0x2545F491u;
+    bool built;
 
     public SoundBuilder(float seconds, int sampleRate = DefaultSampleRate)
     {
@@ -26,6 +27,7 @@ public sealed class SoundBuilder
     public SoundBuilder Tone(float start, float duration, float fromHz, float toHz, Waveform wave, float volume, Envelope envelope,
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
+        Unbuilt();
         int first = Math.Max(0, (int)(start * SampleRate));
         int count = (int)(duration * SampleRate);
         double phase = 0;
@@ -47,6 +49,7 @@ public sealed class SoundBuilder
     /// <summary>A burst of noise, optionally softened (brightness 1: raw hiss, near 0: a low rumble).</summary>
     public SoundBuilder Noise(float start, float duration, float volume, Envelope envelope, float brightness = 1f)
     {
+        Unbuilt();
         int first = Math.Max(0, (int)(start * SampleRate));
         int count = (int)(duration * SampleRate);
         float smooth = 0f;
@@ -77,10 +80,15 @@ public sealed class SoundBuilder
     /// <summary>The frequency of a note a number of semitones from A4.</summary>
     public static float Frequency(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 
-    /// <summary>The finished clip, normalised so its loudest sample sits at a safe peak (times loudness, 0..1).</summary>
+    /// <summary>
+    /// The finished clip, normalised so its loudest sample sits at a safe peak (times loudness, 0..1).
+    /// The clip takes the builder's buffer (a music loop is megabytes): the builder is done after this.
+    /// </summary>
     public SoundClip Build(string name, float loudness = 1f)
     {
-        var samples = (float[])mix.Clone();
+        Unbuilt();
+        built = true;
+        var samples = mix;
         float max = 0f;
         for (int i = 0; i < samples.Length; i++) max = MathF.Max(max, MathF.Abs(samples[i]));
         if (max > 0f)
@@ -89,6 +97,11 @@ public sealed class SoundBuilder
             for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
         }
         return new SoundClip(name, samples, SampleRate);
+    }
+
+    void Unbuilt()
+    {
+        if (built) throw new InvalidOperationException("This sound was built already; start a new builder for another.");
     }
 
     float Oscillator(Waveform wave, float phase, ref float lowpassed, float hz) => wave switch

@@ -3,6 +3,9 @@ namespace Quartet.Platform.Audio;
 /// <summary>A sound as mono PCM samples in -1..1.</summary>
 public sealed class SoundClip
 {
+    static readonly object gate = new();
+    static List<SoundClip>? held;
+
     public SoundClip(string name, float[] samples, int sampleRate)
     {
         Name = name;
@@ -11,26 +14,66 @@ public sealed class SoundClip
     }
 
     /// <summary>
-    /// A clip whose samples are made on a worker thread, started now; reading them waits until they
-    /// are ready. Start-up then does not pay for sounds (music loops above all) that play later.
+    /// A clip whose samples are made on a worker thread, from now on (or once the synthesis is let go,
+    /// see <see cref="HoldSynthesis"/>); reading them waits until they are ready, or makes them at once
+    /// if no worker has begun. Start-up then does not pay for sounds (music loops above all) that play later.
     /// </summary>
     public SoundClip(string name, int sampleRate, Func<float[]> synthesize)
     {
         Name = name;
         SampleRate = sampleRate;
-        pending = Task.Run(synthesize);
+        making = new Lazy<float[]>(synthesize, LazyThreadSafetyMode.ExecutionAndPublication);
+        lock (gate)
+        {
+            if (held != null)
+            {
+                held.Add(this);
+                return;
+            }
+        }
+        StartInBackground();
     }
 
-    readonly Task<float[]>? pending;
+    readonly Lazy<float[]>? making;
     float[]? samples;
 
     public string Name { get; }
-    public float[] Samples => samples ??= pending!.GetAwaiter().GetResult();
+    public float[] Samples => samples ??= making!.Value;
     public int SampleRate { get; }
     public float Length => SampleRate == 0 ? 0 : Samples.Length / (float)SampleRate;
 
     /// <summary>Slot for the host's loaded copy of this clip.</summary>
     public object? HostData { get; set; }
+
+    /// <summary>
+    /// Clips made from now on wait with their background synthesis until <see cref="ReleaseSynthesis"/>:
+    /// the window's first frame does not share the processor with sounds that play later. A clip read
+    /// in the meantime is made at once by the reader.
+    /// </summary>
+    public static void HoldSynthesis()
+    {
+        lock (gate) held ??= new List<SoundClip>();
+    }
+
+    /// <summary>Starts the background synthesis of the clips held back, and of every clip made from now on.</summary>
+    public static void ReleaseSynthesis()
+    {
+        List<SoundClip>? waiting;
+        lock (gate)
+        {
+            waiting = held;
+            held = null;
+        }
+        if (waiting == null) return;
+        foreach (var clip in waiting) clip.StartInBackground();
+    }
+
+    void StartInBackground() => ThreadPool.QueueUserWorkItem(static clip =>
+    {
+        // A synthesizer that fails keeps its exception for the reader of the samples (the game's error path).
+        try { _ = clip.making!.Value; }
+        catch (Exception) { }
+    }, this, preferLocal: false);
 
     public override string ToString() => Name;
 }

@@ -28,10 +28,13 @@ public sealed class DesktopHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         NativeHeap.LimitArenas();
-        // The font's glyphs are rasterized, and the warm-up runs, while the window and its GL context are made.
+        // Sounds that play later are synthesized once the first frame is up.
+        SoundClip.HoldSynthesis();
+        // The font's glyphs and the icon are rasterized, and the warm-up runs, while the window and its GL context are made.
         var font = GameFont.Prepare();
+        var icon = options.Icon is { } picture ? Task.Run(() => IconImage.Rasterize(picture)) : null;
         var warmup = options.Warmup is { } work ? Task.Run(work) : Task.CompletedTask;
-        var window = DesktopWindow.Open(options, settings);
+        var window = DesktopWindow.Open(options, settings, icon);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
@@ -76,6 +79,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            SoundClip.ReleaseSynthesis();
             Console.CancelKeyPress -= onCancel;
             renderer.Dispose();
             audio.Dispose();
@@ -147,6 +151,7 @@ public sealed class DesktopHost
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
+            if (frames == 1) SoundClip.ReleaseSynthesis();
             long now = Stopwatch.GetTimestamp();
             overlay.Meter.Add(now - frameStart, engineTicks, engine.PhysicsTicks, drawTicks);
             frameStart = now;

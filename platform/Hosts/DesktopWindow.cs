@@ -29,8 +29,11 @@ internal sealed class DesktopWindow
     public bool Muted => kept.Muted;
     public bool Fullscreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
-    /// <summary>Opens the window as the last run left it; a size asked for on the command line wins, windowed.</summary>
-    public static DesktopWindow Open(DesktopHostOptions options, StoredSettings settings)
+    /// <summary>
+    /// Opens the window as the last run left it; a size asked for on the command line wins, windowed.
+    /// The icon's pixels may still be on their way (rasterized on a worker while the window is made).
+    /// </summary>
+    public static DesktopWindow Open(DesktopHostOptions options, StoredSettings settings, Task<IconImage.Pixels>? icon)
     {
         var kept = WindowSettings.Load(settings, options.Width, options.Height);
         if (options.Window is var (w, h))
@@ -45,7 +48,7 @@ internal sealed class DesktopWindow
         Raylib.InitWindow(kept.Width, kept.Height, options.Title);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         if (kept.X is int x && kept.Y is int y && OnAMonitor(x, y, kept.Width, kept.Height)) Raylib.SetWindowPosition(x, y);
-        if (options.Icon != null) IconImage.SetWindowIcon(options.Icon);
+        if (icon != null) IconImage.SetWindowIcon(icon.GetAwaiter().GetResult());
         var window = new DesktopWindow(kept, settings);
         if (kept.Fullscreen) window.ToggleFullscreen();
         window.wasFocused = Raylib.IsWindowFocused();

@@ -6,13 +6,20 @@ namespace Quartet.Platform.Hosts;
 /// <summary>An icon sprite rasterized for the window, or written as a PNG (a desktop entry's icon).</summary>
 public static unsafe class IconImage
 {
-    /// <summary>Sets the window's icon; call with the window open.</summary>
-    internal static void SetWindowIcon(Sprite icon)
+    /// <summary>An icon's pixels, rasterized without GL (on a worker while the window opens).</summary>
+    internal sealed record Pixels(byte[] Data, int Width, int Height);
+
+    internal static Pixels Rasterize(Sprite icon)
     {
         var (w, h) = ShapeRasterizer.PixelSize(icon);
-        var pixels = ShapeRasterizer.Rasterize(icon, w, h);
-        fixed (byte* p = pixels)
-            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        return new Pixels(ShapeRasterizer.Rasterize(icon, w, h), w, h);
+    }
+
+    /// <summary>Sets the window's icon; call with the window open.</summary>
+    internal static void SetWindowIcon(Pixels icon)
+    {
+        fixed (byte* p = icon.Data)
+            Raylib.SetWindowIcon(new Raylib_cs.Image { Data = p, Width = icon.Width, Height = icon.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
     }
 
     /// <summary>Writes the icon as a PNG (the path must end in .png) at its texture size; needs no window. False when the file cannot be written.</summary>

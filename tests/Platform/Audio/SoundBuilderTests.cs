@@ -71,4 +71,16 @@ public class SoundBuilderTests
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new SoundBuilder(0));
     }
+
+    [Fact]
+    public void A_built_clip_keeps_its_samples_when_the_builder_is_used_again()
+    {
+        var builder = new SoundBuilder(0.1f).Tone(0, 0.1f, 440, 440, Waveform.Sine, 1, Envelope.Pad);
+        var clip = builder.Build("once");
+        var before = (float[])clip.Samples.Clone();
+        Assert.Throws<InvalidOperationException>(() => builder.Noise(0, 0.1f, 1f, Envelope.Hit));
+        Assert.Throws<InvalidOperationException>(() => builder.Tone(0, 0.1f, 220, 220, Waveform.Saw, 1, Envelope.Pad));
+        Assert.Throws<InvalidOperationException>(() => builder.Build("twice"));
+        Assert.Equal(before, clip.Samples);
+    }
 }
