@@ -90,6 +90,8 @@ internal sealed unsafe class GameFont : IDisposable
                 {
                     Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = PixelFormat.UncompressedGrayAlpha,
                 });
+            // The driver has its copy: the atlas's megabytes need not live on in the managed heap.
+            atlas.Pixels = Array.Empty<byte>();
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
