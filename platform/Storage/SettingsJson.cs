@@ -16,7 +16,7 @@ internal static class SettingsJson
     static readonly JavaScriptEncoder encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping;
 
     /// <summary>One member as read: its name (null when it does not decode), its raw name and its value.</summary>
-    internal readonly record struct Member(string? Name, byte[] RawName, SettingsEntry Value);
+    internal sealed record Member(string? Name, byte[] RawName, SettingsEntry Value);
 
     /// <summary>Reads the members of the top-level object; throws JsonException when the text is not one.</summary>
     public static List<Member> Parse(ReadOnlySpan<byte> text)
@@ -57,15 +57,15 @@ internal static class SettingsJson
         {
             case JsonTokenType.String:
                 var text = Decode(ref reader);
-                return text != null ? SettingsEntry.OfText(text) : default;
+                return text != null ? SettingsEntry.OfText(text) : SettingsEntry.Unreadable;
             case JsonTokenType.Number:
-                return reader.TryGetInt32(out int n) ? SettingsEntry.OfNumber(n) : default;
+                return reader.TryGetInt32(out int n) ? SettingsEntry.OfNumber(n) : SettingsEntry.Unreadable;
             case JsonTokenType.StartObject:
             case JsonTokenType.StartArray:
                 reader.Skip();
-                return default;
+                return SettingsEntry.Unreadable;
             default:
-                return default;
+                return SettingsEntry.Unreadable;
         }
     }
 
