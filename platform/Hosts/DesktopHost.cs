@@ -79,7 +79,6 @@ public sealed class DesktopHost
         }
         finally
         {
-            SoundClip.ReleaseSynthesis();
             Console.CancelKeyPress -= onCancel;
             renderer.Dispose();
             audio.Dispose();
@@ -151,7 +150,8 @@ public sealed class DesktopHost
             long drawTicks = Stopwatch.GetTimestamp() - drawStart;
             if (last && options.Screenshot != null) SaveScreenshot(options.Screenshot);
             Raylib.EndDrawing();
-            if (frames == 1) SoundClip.ReleaseSynthesis();
+            // Not when the first frame is also the last: the synthesis would only slow the quit.
+            if (frames == 1 && !last) SoundClip.ReleaseSynthesis();
             long now = Stopwatch.GetTimestamp();
             overlay.Meter.Add(now - frameStart, engineTicks, engine.PhysicsTicks, drawTicks);
             frameStart = now;
