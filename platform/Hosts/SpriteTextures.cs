@@ -18,6 +18,9 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly Dictionary<string, Entry> byKey = new();
     readonly List<Entry> entries = new();
     readonly List<Entry> preparing = new();
+    // Pictures the scene may show later, waiting for its first frame to be drawn.
+    readonly List<Entry> deferred = new();
+    int framesInScene;
     readonly List<string> stale = new();
     int generation;
     int frame;
@@ -55,7 +58,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>
     /// A new scene starts: textures not drawn in the last scenes are unloaded; the sprites it shows at
     /// once are rasterized on worker threads and uploaded now, before its first frame; those it may
-    /// show later (on inactive objects) are rasterized in the background and uploaded when first drawn.
+    /// show later (on inactive objects) are rasterized in the background once that frame is drawn (it
+    /// does not share the processor with them), and uploaded when first drawn.
     /// </summary>
     public void BeginScene(IReadOnlyList<Sprite> shown, IReadOnlyList<Sprite> later)
     {
@@ -86,11 +90,20 @@ internal sealed unsafe class SpriteTextures : IDisposable
         Parallel.For(0, preparing.Count, i => Rasterize(preparing[i]));
         foreach (var e in preparing) Upload(e);
         preparing.Clear();
+        deferred.Clear();
+        framesInScene = 0;
         foreach (var sprite in later)
         {
             var e = Find(sprite);
-            if (!e.Loaded && e.Background == null) e.Background = Task.Run(() => Rasterize(e));
+            if (!e.Loaded && e.Background == null) deferred.Add(e);
         }
+    }
+
+    void StartDeferred()
+    {
+        foreach (var e in deferred)
+            if (!e.Loaded && e.Background == null) e.Background = Task.Run(() => Rasterize(e));
+        deferred.Clear();
     }
 
     /// <summary>The entry for a sprite's picture (made, not yet rasterized, when it is new), marked as used now.</summary>
@@ -140,6 +153,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void EndFrame()
     {
+        // The end of the scene's second frame: the first is on the screen.
+        if (deferred.Count > 0 && ++framesInScene > 1) StartDeferred();
         bool flushed = false;
         foreach (var e in entries)
         {
