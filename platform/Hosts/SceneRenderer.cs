@@ -77,6 +77,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         if (!ReferenceEquals(scene, lastScene)) BeginScene(scene);
+        textures.BeginFrame();
 
         double started = IssueClock();
         lastSprite = null;

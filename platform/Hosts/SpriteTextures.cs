@@ -58,8 +58,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// <summary>
     /// A new scene starts: textures not drawn in the last scenes are unloaded; the sprites it shows at
     /// once are rasterized on worker threads and uploaded now, before its first frame; those it may
-    /// show later (on inactive objects) are rasterized in the background once that frame is drawn (it
-    /// does not share the processor with them), and uploaded when first drawn.
+    /// show later (on inactive objects) are rasterized in the background once that frame is on the
+    /// screen (it does not share the processor with them), and uploaded when first drawn.
     /// </summary>
     public void BeginScene(IReadOnlyList<Sprite> shown, IReadOnlyList<Sprite> later)
     {
@@ -97,6 +97,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
             var e = Find(sprite);
             if (!e.Loaded && e.Background == null) deferred.Add(e);
         }
+    }
+
+    /// <summary>Before a frame's drawing: once a new scene's first frame is on the screen, its later pictures start.</summary>
+    public void BeginFrame()
+    {
+        if (deferred.Count > 0 && framesInScene > 0) StartDeferred();
     }
 
     void StartDeferred()
@@ -153,8 +159,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void EndFrame()
     {
-        // The end of the scene's second frame: the first is on the screen.
-        if (deferred.Count > 0 && ++framesInScene > 1) StartDeferred();
+        framesInScene++;
         bool flushed = false;
         foreach (var e in entries)
         {
