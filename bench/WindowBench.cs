@@ -150,6 +150,7 @@ public static class WindowBench
     {
         Switches(host, renderer);
         Frames(host, renderer);
+        CachedPicture(host, renderer);
     });
 
     static double Frame(HeadlessHost host, SceneRenderer renderer)
@@ -190,6 +191,44 @@ public static class WindowBench
         Console.WriteLine("  scene switch, the frame that builds and draws the new scene, uncapped ms: first visits " + string.Join(", ", first) +
             " (budget 50 ms: " + MemoryBench.Held(worstFirst <= 50) + ")");
         Console.WriteLine("  later visits " + string.Join(", ", later) + " (budget 50 ms: " + MemoryBench.Held(worstLater <= 50) + ")");
+    }
+
+    /// <summary>
+    /// The maze's frame drawn with its static layer and again sprite by sprite (darkness laid on top):
+    /// the same picture.
+    /// </summary>
+    static unsafe void CachedPicture(HeadlessHost host, SceneRenderer renderer)
+    {
+        host.Start(GameScenes.Maze);
+        for (int i = 0; i < 150; i++)
+        {
+            host.SetAxes(MathF.Sin(i / 60f), MathF.Cos(i / 120f));
+            Frame(host, renderer);
+        }
+        var shots = new Raylib_cs.Image[2];
+        for (int k = 0; k < 2; k++)
+        {
+            renderer.CacheStatics = k == 0;
+            Raylib.BeginDrawing();
+            renderer.Draw(host.Engine);
+            Rlgl.DrawRenderBatchActive();
+            shots[k] = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+        }
+        renderer.CacheStatics = true;
+        host.SetAxes(0, 0);
+        byte* a = (byte*)shots[0].Data, b = (byte*)shots[1].Data;
+        int worst = 0, over = 0;
+        for (int i = 0; i < shots[0].Width * shots[0].Height * 4; i++)
+        {
+            int d = Math.Abs(a[i] - b[i]);
+            worst = Math.Max(worst, d);
+            if (d > 2) over++;
+        }
+        int channels = shots[0].Width * shots[0].Height * 4;
+        Console.WriteLine("  maze drawn from its static layer against sprite by sprite: " + over + " of " + channels + " channels differ by over 2/255, the largest by " +
+            worst + "/255 (budget 0.1% of channels: " + MemoryBench.Held(over <= channels / 1000) + ")");
+        foreach (var shot in shots) Raylib.UnloadImage(shot);
     }
 
     static void Frames(HeadlessHost host, SceneRenderer renderer)

@@ -29,6 +29,13 @@ public sealed class SpriteRenderer : Component
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
+    /// <summary>
+    /// Never moves, turns or changes while its scene runs (a level's floor and walls): the desktop host
+    /// draws such sprites once into a picture of the view's surroundings, which it copies each frame.
+    /// They are cached only while they all draw under every other renderer; otherwise they draw as any other.
+    /// </summary>
+    public bool Static { get; set; }
+
     /// <summary>A switched-off renderer draws nothing.</summary>
     public bool Enabled { get; set; } = true;
 

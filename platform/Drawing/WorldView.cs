@@ -25,6 +25,10 @@ public readonly struct WorldView
         return new WorldView(new Vector2(p.X, p.Y), screen.Y / (2f * half) * zoom, screen);
     }
 
+    /// <summary>The same view with its centre on whole pixels (within half a pixel of this one).</summary>
+    public WorldView OnWholePixels() =>
+        new(new Vector2(MathF.Round(Center.X * PixelsPerUnit) / PixelsPerUnit, MathF.Round(Center.Y * PixelsPerUnit) / PixelsPerUnit), PixelsPerUnit, Screen);
+
     public Vector2 ToScreen(Vector2 world) =>
         new(Screen.X * 0.5f + (world.X - Center.X) * PixelsPerUnit, Screen.Y * 0.5f - (world.Y - Center.Y) * PixelsPerUnit);
 }

@@ -32,8 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     Sprite? lastSprite;
     Texture2D lastTexture;
     float lastWidth, lastHeight;
+    readonly StaticLayer statics = new();
     RenderTexture2D darkness;
-    const int DarknessScale = 2;
+    const int DarknessScale = 4;
     bool hasDarkness;
     Color focusColor;
     Scene? lastScene;
@@ -60,6 +61,8 @@ internal sealed class SceneRenderer : IDisposable
     public Func<double> IssueClock { get; set; } = StopwatchMilliseconds;
 
     static double StopwatchMilliseconds() => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
+    /// <summary>Whether static sprites come from their cached picture (benchmarks compare it with drawing them).</summary>
+    internal bool CacheStatics { get; set; } = true;
 
     /// <summary>The sprite textures (benchmarks draw the same ones directly).</summary>
     public SpriteTextures Textures => textures;
@@ -94,6 +97,14 @@ internal sealed class SceneRenderer : IDisposable
             }
             var view = WorldView.Of(camera, screen, zoom);
             float dt = engine.Time.Delta;
+            // Static sprites under all others come from a cached picture, for which the view keeps to whole pixels.
+            bool snapped = StaticLayer.Applies(list);
+            bool cached = snapped && CacheStatics;
+            if (snapped) view = view.OnWholePixels();
+            if (cached)
+            {
+                if (!statics.Covers(view, engine.Screen)) RenderStatics(view, engine.Screen, camera?.Background ?? defaultBackground);
+            }
             // The darkness layer is drawn first, before anything waits in the window's frame: switching
             // the drawing target later in the frame would stall it.
             bool dark = camera != null && camera.Darkness.A > 0f;
@@ -102,10 +113,12 @@ internal sealed class SceneRenderer : IDisposable
             // World and interface draw in the game's screen, the portrait area; plain bars beside it.
             AreaViewport.Begin(engine.Screen);
             Raylib.ClearBackground(ToRl(camera?.Background ?? defaultBackground));
+            if (cached) statics.Draw(view);
 
             for (int i = 0; i < list.Count; i++)
             {
                 ref var item = ref list[i];
+                if (cached && item.Kind == DrawKind.Sprite && ((SpriteRenderer)item.Component).Static) continue;
                 if (!list.Prepare(ref item)) continue;
                 switch (item.Kind)
                 {
@@ -140,6 +153,7 @@ internal sealed class SceneRenderer : IDisposable
     void BeginScene(Scene scene)
     {
         lastScene = scene;
+        statics.Invalidate();
         SceneSprites.Collect(scene, dot, shownSprites, laterSprites, seenSprites);
         textures.BeginScene(shownSprites, laterSprites);
         TexturePreload.Clear();
@@ -149,6 +163,18 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // ---- world ----
+
+    /// <summary>Draws the static sprites anew into the cached picture around this view (before the frame's own drawing).</summary>
+    void RenderStatics(in WorldView view, Screen screen, Color background)
+    {
+        var around = statics.Begin(view, screen, ToRl(background));
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var item = ref list[i];
+            if (item.Component is SpriteRenderer { Static: true } && list.Prepare(ref item)) DrawSprite(ref item, around);
+        }
+        statics.End();
+    }
 
     void DrawSprite(ref DrawItem item, in WorldView view)
     {
@@ -248,7 +274,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// The darkness layer at half the screen's resolution (it is all soft gradients, so filtering
+    /// The darkness layer at a quarter of the screen's resolution (it is all soft gradients, so filtering
     /// brings it up to size unchanged), held premultiplied: cleared to the darkness, each light
     /// removing some of it, then each light's own colour added, so one blend lays it all over the world.
     /// </summary>
@@ -457,6 +483,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         textures.Dispose();
+        statics.Dispose();
         font.Dispose();
         if (hasDarkness) Raylib.UnloadRenderTexture(darkness);
         hasDarkness = false;

@@ -34,7 +34,7 @@ public static partial class MazeScene
                     if ((c * 7 + r * 3) % 3 != variant) continue;
                     var tile = floor.AddChild(new SceneObject("Tile"));
                     tile.Position = new Vector3(At(c, r), 1f);
-                    tile.Add(new SpriteRenderer { Sprite = MazeArt.Floor(variant), Size = new Vector2(2 * Half, 2 * Half), Order = -20 });
+                    tile.Add(new SpriteRenderer { Sprite = MazeArt.Floor(variant), Size = new Vector2(2 * Half, 2 * Half), Order = -20, Static = true });
                 }
 
         var walls = scene.Add(new SceneObject("Walls"));
@@ -69,10 +69,10 @@ public static partial class MazeScene
         var o = walls.AddChild(new SceneObject("Wall"));
         o.Position = new Vector3((left + right) / 2, (top + bottom) / 2, 0);
         o.Add(new BoxCollider { Size = size });
-        o.Add(new SpriteRenderer { Sprite = MazeArt.Wall, Size = size, Color = MazeArt.WallTone, Order = -5 });
+        o.Add(new SpriteRenderer { Sprite = MazeArt.Wall, Size = size, Color = MazeArt.WallTone, Order = -5, Static = true });
         // A lighter inner face, so the walls read as raised blocks.
         var face = o.AddChild(new SceneObject("Face"));
         face.LocalPosition = new Vector3(0, 0.04f, -0.1f);
-        face.Add(new SpriteRenderer { Sprite = MazeArt.Wall, Size = new Vector2(MathF.Max(size.X - 0.16f, 0.05f), MathF.Max(size.Y - 0.16f, 0.05f)), Color = MazeArt.WallEdge, Order = -4 });
+        face.Add(new SpriteRenderer { Sprite = MazeArt.Wall, Size = new Vector2(MathF.Max(size.X - 0.16f, 0.05f), MathF.Max(size.Y - 0.16f, 0.05f)), Color = MazeArt.WallEdge, Order = -4, Static = true });
     }
 }

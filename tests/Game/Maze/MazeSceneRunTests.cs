@@ -132,6 +132,32 @@ public class MazeSceneRunTests
     }
 
     [Fact]
+    public void The_floor_and_walls_alone_are_static_and_stay_under_everything_else_once_the_ghosts_are_out()
+    {
+        var host = new HeadlessHost(GameScenes.Catalogue(), MazeRig.Store(lngInfo: 1), seed: 5, frameTime: 1f / 60f);
+        host.Start(GameScenes.Maze);
+        var list = new DrawList();
+        foreach (float seconds in new[] { 0.1f, MazeScene.Countdown + 2f })
+        {
+            host.RunFor(seconds - (float)host.Engine.Time.Elapsed);
+            list.Collect(host.Scene);
+            // Otherwise the desktop host would draw them sprite by sprite again, every frame.
+            Assert.True(StaticLayer.Applies(list));
+            int statics = 0;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i].Component is not SpriteRenderer { Static: true } sr) continue;
+                statics++;
+                var root = sr.Object;
+                while (root.Parent != null) root = root.Parent;
+                Assert.Contains(root.Name, new[] { "Floor", "Walls" });
+            }
+            Assert.True(statics > 100, statics + " static sprites");
+        }
+        Assert.True(host.Scene.FindByName("Enemies")!.ActiveSelf);
+    }
+
+    [Fact]
     public void The_shortest_way_is_at_most_half_the_countdown_at_the_heros_speed()
     {
         var way = ShortestWay();

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Quartet.Platform.Drawing;
+using Raylib_cs;
+using RlColor = Raylib_cs.Color;
+
+namespace Quartet.Platform.Hosts;
+
+/// <summary>
+/// A picture of a scene's static sprites (those that never move or change, lying under all others)
+/// around the view: drawn once into a texture a margin larger than the screen, then laid on the
+/// screen as one opaque copy each frame while the view stays within the margin. The view is kept on
+/// whole pixels, so the copy is pixel for pixel what drawing the sprites would give.
+/// </summary>
+internal sealed unsafe class StaticLayer : IDisposable
+{
+    /// <summary>How far, in pixels, the view may move before the picture is drawn again.</summary>
+    public const int Margin = 128;
+
+    RenderTexture2D target;
+    bool loaded;
+    bool valid;
+    Vector2 origin;
+    float pixelsPerUnit;
+    int screenWidth, screenHeight;
+
+    /// <summary>Whether a frame's draw list has static sprites and they all come before every other world renderer.</summary>
+    public static bool Applies(DrawList list)
+    {
+        int i = 0;
+        while (i < list.Count && list[i].Component is SpriteRenderer { Static: true }) i++;
+        if (i == 0) return false;
+        for (; i < list.Count; i++)
+            if (list[i].Component is SpriteRenderer { Static: true }) return false;
+        return true;
+    }
+
+    /// <summary>Whether the picture shows what this view needs.</summary>
+    public bool Covers(in WorldView view, Screen screen)
+    {
+        if (!valid || view.PixelsPerUnit != pixelsPerUnit || screen.Width != screenWidth || screen.Height != screenHeight) return false;
+        var (dx, dy) = Offset(view);
+        return Math.Abs(dx) <= Margin && Math.Abs(dy) <= Margin;
+    }
+
+    /// <summary>Starts drawing the picture anew around this view: returns the view to draw the static sprites with.</summary>
+    public WorldView Begin(in WorldView view, Screen screen, RlColor background)
+    {
+        int w = screen.Width + 2 * Margin, h = screen.Height + 2 * Margin;
+        if (!loaded || target.Texture.Width != w || target.Texture.Height != h)
+        {
+            Unload();
+            target = Load(w, h);
+            loaded = true;
+        }
+        origin = view.Center;
+        pixelsPerUnit = view.PixelsPerUnit;
+        screenWidth = screen.Width;
+        screenHeight = screen.Height;
+        valid = true;
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(background);
+        return new WorldView(origin, pixelsPerUnit, new Vector2(w, h));
+    }
+
+    public void End() => Raylib.EndTextureMode();
+
+    /// <summary>The picture is stale (a new scene).</summary>
+    public void Invalidate() => valid = false;
+
+    /// <summary>
+    /// Lays the part of the picture this view shows over the whole screen, copied as it stands: its
+    /// colours are the screen's, but not its alpha (translucent edges drawn into it lowered that), so
+    /// it must not be blended.
+    /// </summary>
+    public void Draw(in WorldView view)
+    {
+        var (dx, dy) = Offset(view);
+        var t = target.Texture;
+        int x = Margin + dx, y = Margin + dy;
+        // Render textures hold their rows bottom up: the source runs upward from the region's bottom row.
+        var source = new Rectangle(x, t.Height - y - screenHeight, screenWidth, -screenHeight);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(t, source, new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, RlColor.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    /// <summary>Whole pixels from the picture's centre to the view's, in screen directions (y down).</summary>
+    (int X, int Y) Offset(in WorldView view) =>
+        ((int)MathF.Round((view.Center.X - origin.X) * pixelsPerUnit), (int)MathF.Round(-(view.Center.Y - origin.Y) * pixelsPerUnit));
+
+    /// <summary>A colour target without the depth buffer a render texture would carry: nothing here tests depth.</summary>
+    static RenderTexture2D Load(int w, int h)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        uint texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferComplete(fbo);
+        var t = new Texture2D { Id = texture, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetTextureFilter(t, TextureFilter.Point);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        return new RenderTexture2D { Id = fbo, Texture = t };
+    }
+
+    void Unload()
+    {
+        if (!loaded) return;
+        Raylib.UnloadRenderTexture(target);
+        loaded = false;
+        valid = false;
+    }
+
+    public void Dispose() => Unload();
+}
