@@ -103,7 +103,8 @@ internal sealed class SceneRenderer : IDisposable
             if (snapped) view = view.OnWholePixels();
             if (cached)
             {
-                if (!statics.Covers(view, engine.Screen)) RenderStatics(view, engine.Screen, camera?.Background ?? defaultBackground);
+                var background = ToRl(camera?.Background ?? defaultBackground);
+                if (!statics.Covers(view, engine.Screen, background)) RenderStatics(view, engine.Screen, background);
             }
             // The darkness layer is drawn first, before anything waits in the window's frame: switching
             // the drawing target later in the frame would stall it.
@@ -165,9 +166,9 @@ internal sealed class SceneRenderer : IDisposable
     // ---- world ----
 
     /// <summary>Draws the static sprites anew into the cached picture around this view (before the frame's own drawing).</summary>
-    void RenderStatics(in WorldView view, Screen screen, Color background)
+    void RenderStatics(in WorldView view, Screen screen, RlColor background)
     {
-        var around = statics.Begin(view, screen, ToRl(background));
+        var around = statics.Begin(view, screen, background);
         for (int i = 0; i < list.Count; i++)
         {
             ref var item = ref list[i];

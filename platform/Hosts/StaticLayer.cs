@@ -22,6 +22,7 @@ internal sealed unsafe class StaticLayer : IDisposable
     Vector2 origin;
     float pixelsPerUnit;
     int screenWidth, screenHeight;
+    RlColor background;
 
     /// <summary>Whether a frame's draw list has static sprites and they all come before every other world renderer.</summary>
     public static bool Applies(DrawList list)
@@ -35,9 +36,10 @@ internal sealed unsafe class StaticLayer : IDisposable
     }
 
     /// <summary>Whether the picture shows what this view needs.</summary>
-    public bool Covers(in WorldView view, Screen screen)
+    public bool Covers(in WorldView view, Screen screen, RlColor background)
     {
         if (!valid || view.PixelsPerUnit != pixelsPerUnit || screen.Width != screenWidth || screen.Height != screenHeight) return false;
+        if (background.R != this.background.R || background.G != this.background.G || background.B != this.background.B || background.A != this.background.A) return false;
         var (dx, dy) = Offset(view);
         return Math.Abs(dx) <= Margin && Math.Abs(dy) <= Margin;
     }
@@ -56,6 +58,7 @@ internal sealed unsafe class StaticLayer : IDisposable
         pixelsPerUnit = view.PixelsPerUnit;
         screenWidth = screen.Width;
         screenHeight = screen.Height;
+        this.background = background;
         valid = true;
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(background);

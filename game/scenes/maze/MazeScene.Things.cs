@@ -18,9 +18,11 @@ public static partial class MazeScene
                 var at = At(c, r);
                 switch (kind)
                 {
-                    case 'c': Pickup(root, "Coin", "Coin", Sprites.Coin, 0.62f, at); break;
-                    case 'm': Pickup(root, "MedKit", "medKit", Sprites.MedKit, 0.8f, at); break;
-                    case 'p': Pickup(root, "Pill", "pillS", Sprites.Pill, 0.7f, at); break;
+                    // Each kind in an order of its own (they lie in different rooms, never over one another),
+                    // so those in view draw kind by kind instead of switching pictures from one to the next.
+                    case 'c': Pickup(root, "Coin", "Coin", Sprites.Coin, 0.62f, at, 2); break;
+                    case 'm': Pickup(root, "MedKit", "medKit", Sprites.MedKit, 0.8f, at, 3); break;
+                    case 'p': Pickup(root, "Pill", "pillS", Sprites.Pill, 0.7f, at, 4); break;
                     case 'E': Exit(root, at); break;
                     case >= '0' and <= '9': Screamer(root, screamTags[kind == '0' ? 9 : kind - '1'], at); break;
                     case >= 'A' and <= 'C': Screamer(root, pictureTags[kind - 'A'], at); break;
@@ -28,12 +30,12 @@ public static partial class MazeScene
             }
     }
 
-    static void Pickup(SceneObject root, string name, string tag, Sprite sprite, float size, Vector2 at)
+    static void Pickup(SceneObject root, string name, string tag, Sprite sprite, float size, Vector2 at, int order)
     {
         var o = root.AddChild(new SceneObject(name, tag));
         o.Position = new Vector3(at, 0);
         o.Add(new CircleCollider { Radius = size * 0.5f, IsTrigger = true });
-        o.Add(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), Order = 3 });
+        o.Add(new SpriteRenderer { Sprite = sprite, Size = new Vector2(size, size), Order = order });
         var shine = o.Add(new Animator());
         shine.Reactions.Add(new AnimatorReaction("Shine", ReactionEffect.Pulse) { Amount = 0.12f, Duration = 1.4f });
         shine.SetBool("Shine", true);
@@ -52,7 +54,7 @@ public static partial class MazeScene
         var o = root.AddChild(new SceneObject("Exit", "exitmaze"));
         o.Position = new Vector3(at, 0);
         o.Add(new BoxCollider { Size = new Vector2(1.2f, 1.2f), IsTrigger = true });
-        o.Add(new SpriteRenderer { Sprite = MazeArt.Exit, Size = new Vector2(1.7f, 1.7f), Order = 2 });
+        o.Add(new SpriteRenderer { Sprite = MazeArt.Exit, Size = new Vector2(1.7f, 1.7f), Order = 1 });
         o.Add(new Light { Color = MazeArt.ExitGlow, Radius = 2.4f, Intensity = 0.75f });
     }
 }
