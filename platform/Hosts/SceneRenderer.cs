@@ -33,9 +33,7 @@ internal sealed class SceneRenderer : IDisposable
     Texture2D lastTexture;
     float lastWidth, lastHeight;
     readonly StaticLayer statics = new();
-    RenderTexture2D darkness;
-    const int DarknessScale = 4;
-    bool hasDarkness;
+    readonly DarknessLayer darkness = new();
     Color focusColor;
     Scene? lastScene;
     readonly List<Sprite> shownSprites = new();
@@ -106,10 +104,13 @@ internal sealed class SceneRenderer : IDisposable
                 var background = ToRl(camera?.Background ?? defaultBackground);
                 if (!statics.Covers(view, engine.Screen, background)) RenderStatics(view, engine.Screen, background);
             }
-            // The darkness layer is drawn first, before anything waits in the window's frame: switching
-            // the drawing target later in the frame would stall it.
             bool dark = camera != null && camera.Darkness.A > 0f;
-            if (dark) RenderDarkness(camera!.Darkness, view, engine.Screen);
+            var layer = default(Texture2D);
+            if (dark)
+            {
+                darkness.Fill(screen, camera!.Darkness, list.Lights, list.LightPositions, view);
+                layer = darkness.Upload();
+            }
 
             // World and interface draw in the game's screen, the portrait area; plain bars beside it.
             AreaViewport.Begin(engine.Screen);
@@ -129,7 +130,7 @@ internal sealed class SceneRenderer : IDisposable
                 }
             }
 
-            if (dark) DrawDarkness(engine.Screen);
+            if (dark) DrawDarkness(layer, engine.Screen);
 
             if (list.TextCount > 0)
                 for (int i = 0; i < list.Count; i++)
@@ -274,60 +275,11 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>
-    /// The darkness layer at a quarter of the screen's resolution (it is all soft gradients, so filtering
-    /// brings it up to size unchanged), held premultiplied: cleared to the darkness, each light
-    /// removing some of it, then each light's own colour added, so one blend lays it all over the world.
-    /// </summary>
-    void RenderDarkness(Color darknessColor, in WorldView view, Screen screen)
-    {
-        int w = Math.Max(1, (screen.Width + 1) / DarknessScale), h = Math.Max(1, (screen.Height + 1) / DarknessScale);
-        if (!hasDarkness || darkness.Texture.Width != w || darkness.Texture.Height != h)
-        {
-            if (hasDarkness) Raylib.UnloadRenderTexture(darkness);
-            darkness = Raylib.LoadRenderTexture(w, h);
-            Raylib.SetTextureFilter(darkness.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(darkness.Texture, TextureWrap.Clamp);
-            hasDarkness = true;
-        }
-        var lights = list.Lights;
-        var positions = list.LightPositions;
-        Raylib.BeginTextureMode(darkness);
-        float da = Math.Clamp(darknessColor.A, 0f, 1f);
-        Raylib.ClearBackground(ToRl(new Color(darknessColor.R * da, darknessColor.G * da, darknessColor.B * da, da)));
-        // Each light removes darkness: destination times (1 - light's alpha), colour and alpha alike.
-        Rlgl.SetBlendFactors(0 /* zero */, 0x0303 /* one minus source alpha */, 0x8006 /* add */);
-        Raylib.BeginBlendMode(BlendMode.Custom);
-        var k = new Vector2(w / (float)screen.Width, h / (float)screen.Height);
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            var p = view.ToScreen(positions[i]) * k;
-            float r = l.Radius * view.PixelsPerUnit * k.X;
-            float a = Math.Clamp(l.Intensity, 0f, 1f);
-            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, r, ToRl(new Color(1, 1, 1, a)), ToRl(new Color(1, 1, 1, 0)));
-        }
-        // Then the lights' own colour is added to the colour alone: it shows over the world as it is.
-        Rlgl.SetBlendFactorsSeparate(0x0302 /* source alpha */, 1 /* one */, 0 /* zero */, 1 /* one */, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
-        for (int i = 0; i < lights.Count; i++)
-        {
-            var l = lights[i];
-            var p = view.ToScreen(positions[i]) * k;
-            float r = l.Radius * view.PixelsPerUnit * k.X;
-            var c = l.Color;
-            Raylib.DrawCircleGradient((int)p.X, (int)p.Y, r, ToRl(c.WithAlpha(0.22f * Math.Clamp(l.Intensity, 0f, 1f))), ToRl(c.WithAlpha(0)));
-        }
-        Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-    }
-
     /// <summary>The darkness layer, lights included, laid over the world in one premultiplied blend.</summary>
-    void DrawDarkness(Screen screen)
+    void DrawDarkness(Texture2D layer, Screen screen)
     {
-        var t = darkness.Texture;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Raylib.DrawTexturePro(t, new Rectangle(0, 0, t.Width, -t.Height), new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RlColor.White);
+        Raylib.DrawTexturePro(layer, new Rectangle(0, 0, layer.Width, layer.Height), new Rectangle(0, 0, screen.Width, screen.Height), Vector2.Zero, 0f, RlColor.White);
         Raylib.EndBlendMode();
     }
 
@@ -486,7 +438,6 @@ internal sealed class SceneRenderer : IDisposable
         textures.Dispose();
         statics.Dispose();
         font.Dispose();
-        if (hasDarkness) Raylib.UnloadRenderTexture(darkness);
-        hasDarkness = false;
+        darkness.Dispose();
     }
 }
