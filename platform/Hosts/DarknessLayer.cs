@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Quartet.Platform.Drawing;
 using Raylib_cs;
 using Color = Quartet.Platform.Drawing.Color;
@@ -20,8 +21,9 @@ internal sealed unsafe class DarknessLayer : IDisposable
     /// <summary>How much of a light's colour shows over the world at its centre, times its intensity.</summary>
     public const float Glow = 0.22f;
 
+    // What each pixel lets through of the darkness, and the lights' colour added, one channel an array.
     float[] transmit = Array.Empty<float>();
-    float[] glow = Array.Empty<float>();
+    float[] glowR = Array.Empty<float>(), glowG = Array.Empty<float>(), glowB = Array.Empty<float>();
     byte[] pixels = Array.Empty<byte>();
     readonly Texture2D[] textures = new Texture2D[2];
     int turn;
@@ -37,60 +39,120 @@ internal sealed unsafe class DarknessLayer : IDisposable
     public void Fill(Vector2 screen, Color darkness, IReadOnlyList<Light> lights, IReadOnlyList<Vector2> positions, in WorldView view)
     {
         int w = Math.Max(1, ((int)screen.X + 1) / Scale), h = Math.Max(1, ((int)screen.Y + 1) / Scale);
-        if (w * h != transmit.Length)
+        // Rows padded to whole vectors, so the light loops need no scalar ends.
+        int stride = (w + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
+        if (stride * h != transmit.Length || w != Width)
         {
-            transmit = new float[w * h];
-            glow = new float[w * h * 3];
+            transmit = new float[stride * h];
+            glowR = new float[stride * h];
+            glowG = new float[stride * h];
+            glowB = new float[stride * h];
             pixels = new byte[w * h * 4];
         }
         Width = w;
         Height = h;
         Array.Fill(transmit, 1f);
-        Array.Clear(glow);
+        Array.Clear(glowR);
+        Array.Clear(glowG);
+        Array.Clear(glowB);
         var k = new Vector2(w / screen.X, h / screen.Y);
         for (int i = 0; i < lights.Count; i++)
         {
             var l = lights[i];
-            var c = view.ToScreen(positions[i]) * k;
             float r = l.Radius * view.PixelsPerUnit * k.X;
             float a = Math.Clamp(l.Intensity, 0f, 1f);
             if (!(r > 0f) || a <= 0f) continue;
-            var tint = l.Color;
-            float gr = tint.R * Glow * a, gg = tint.G * Glow * a, gb = tint.B * Glow * a;
-            int x0 = Math.Max(0, (int)MathF.Floor(c.X - r)), x1 = Math.Min(w - 1, (int)MathF.Ceiling(c.X + r));
-            int y0 = Math.Max(0, (int)MathF.Floor(c.Y - r)), y1 = Math.Min(h - 1, (int)MathF.Ceiling(c.Y + r));
-            float r2 = r * r, inverse = 1f / r;
-            for (int y = y0; y <= y1; y++)
-            {
-                float dy = y + 0.5f - c.Y;
-                int row = y * w;
-                for (int x = x0; x <= x1; x++)
-                {
-                    float dx = x + 0.5f - c.X;
-                    float d2 = dx * dx + dy * dy;
-                    if (d2 >= r2) continue;
-                    float f = 1f - MathF.Sqrt(d2) * inverse;
-                    int p = row + x;
-                    transmit[p] *= 1f - a * f;
-                    glow[p * 3] += gr * f;
-                    glow[p * 3 + 1] += gg * f;
-                    glow[p * 3 + 2] += gb * f;
-                }
-            }
+            AddLight(view.ToScreen(positions[i]) * k, r, a, l.Color, stride);
         }
-        float da = Math.Clamp(darkness.A, 0f, 1f);
-        float dr = Math.Clamp(darkness.R, 0f, 1f), dg = Math.Clamp(darkness.G, 0f, 1f), db = Math.Clamp(darkness.B, 0f, 1f);
-        for (int p = 0; p < w * h; p++)
+        Pack(darkness, stride);
+    }
+
+    /// <summary>One light over the pixels its circle reaches, a vector of pixels at a time.</summary>
+    void AddLight(Vector2 c, float r, float a, Color tint, int stride)
+    {
+        int n = Vector<float>.Count;
+        float r2 = r * r, inverse = 1f / r;
+        int y0 = Math.Max(0, (int)MathF.Floor(c.Y - r)), y1 = Math.Min(Height - 1, (int)MathF.Ceiling(c.Y + r));
+        var one = Vector<float>.One;
+        var strength = new Vector<float>(a);
+        var gr = new Vector<float>(tint.R * Glow * a);
+        var gg = new Vector<float>(tint.G * Glow * a);
+        var gb = new Vector<float>(tint.B * Glow * a);
+        var slope = new Vector<float>(inverse);
+        Span<float> lane = stackalloc float[n];
+        for (int j = 0; j < n; j++) lane[j] = j;
+        var lanes = new Vector<float>(lane);
+        for (int y = y0; y <= y1; y++)
         {
-            float alpha = da * transmit[p];
-            pixels[p * 4] = Byte(dr * alpha + glow[p * 3]);
-            pixels[p * 4 + 1] = Byte(dg * alpha + glow[p * 3 + 1]);
-            pixels[p * 4 + 2] = Byte(db * alpha + glow[p * 3 + 2]);
-            pixels[p * 4 + 3] = Byte(alpha);
+            float dy = y + 0.5f - c.Y;
+            float span = r2 - dy * dy;
+            if (span <= 0f) continue;
+            // Only the run of the row inside the circle, widened to whole vectors within the padded row.
+            float half = MathF.Sqrt(span);
+            int x0 = Math.Max(0, (int)MathF.Floor(c.X - half)) / n * n;
+            int x1 = Math.Min(Width - 1, (int)MathF.Ceiling(c.X + half));
+            if (x1 < x0) continue;
+            var dy2 = new Vector<float>(dy * dy);
+            int row = y * stride;
+            for (int x = x0; x <= x1; x += n)
+            {
+                var dx = lanes + new Vector<float>(x + 0.5f - c.X);
+                var f = Vector.Max(Vector<float>.Zero, one - Vector.SquareRoot(dx * dx + dy2) * slope);
+                int p = row + x;
+                var t = new Vector<float>(transmit, p) * (one - strength * f);
+                t.CopyTo(transmit, p);
+                (new Vector<float>(glowR, p) + gr * f).CopyTo(glowR, p);
+                (new Vector<float>(glowG, p) + gg * f).CopyTo(glowG, p);
+                (new Vector<float>(glowB, p) + gb * f).CopyTo(glowB, p);
+            }
         }
     }
 
-    static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+    /// <summary>The darkness that is let through plus the glow, in bytes: a vector of pixels at a time, each one packed into an int.</summary>
+    void Pack(Color darkness, int stride)
+    {
+        int n = Vector<float>.Count;
+        float da = Math.Clamp(darkness.A, 0f, 1f) * 255f;
+        float dr = Math.Clamp(darkness.R, 0f, 1f) * da, dg = Math.Clamp(darkness.G, 0f, 1f) * da, db = Math.Clamp(darkness.B, 0f, 1f) * da;
+        var vr = new Vector<float>(dr);
+        var vg = new Vector<float>(dg);
+        var vb = new Vector<float>(db);
+        var va = new Vector<float>(da);
+        var full = new Vector<float>(255f);
+        var rounding = new Vector<float>(0.5f);
+        // Little-endian: red in the lowest byte of each pixel's int.
+        var packed = MemoryMarshal.Cast<byte, int>(pixels.AsSpan(0, Width * Height * 4));
+        for (int y = 0; y < Height; y++)
+        {
+            int from = y * stride, to = y * Width;
+            int x = 0;
+            for (; x + n <= Width; x += n)
+            {
+                int p = from + x;
+                var t = new Vector<float>(transmit, p);
+                var r = Channel(vr * t + new Vector<float>(glowR, p) * full, full, rounding);
+                var g = Channel(vg * t + new Vector<float>(glowG, p) * full, full, rounding);
+                var b = Channel(vb * t + new Vector<float>(glowB, p) * full, full, rounding);
+                var alpha = Channel(va * t, full, rounding);
+                (r | Vector.ShiftLeft(g, 8) | Vector.ShiftLeft(b, 16) | Vector.ShiftLeft(alpha, 24)).CopyTo(packed.Slice(to + x));
+            }
+            for (; x < Width; x++)
+            {
+                int p = from + x, q = (to + x) * 4;
+                float t = transmit[p];
+                pixels[q] = Byte(dr * t + glowR[p] * 255f);
+                pixels[q + 1] = Byte(dg * t + glowG[p] * 255f);
+                pixels[q + 2] = Byte(db * t + glowB[p] * 255f);
+                pixels[q + 3] = Byte(da * t);
+            }
+        }
+    }
+
+    static Vector<int> Channel(Vector<float> v, Vector<float> full, Vector<float> rounding) =>
+        Vector.ConvertToInt32(Vector.Min(full, Vector.Max(Vector<float>.Zero, v)) + rounding);
+
+    /// <summary>A value of 0..255 (beyond it clamped) rounded to a byte.</summary>
+    static byte Byte(float v) => v >= 254.5f ? (byte)255 : v <= 0f ? (byte)0 : (byte)(v + 0.5f);
 
     /// <summary>Uploads the pixels last worked out into the next of the two textures, and gives it.</summary>
     public Texture2D Upload()

@@ -50,6 +50,7 @@ public class DarknessLayerTests
         Assert.Equal(100, layer.Height);
         Near(Premultiplied(0.8f), At(layer, Vector2.Zero));
         Near(Premultiplied(0.8f), At(layer, new Vector2(-19.9f, 19.9f)));
+        Near(Premultiplied(0.8f), At(layer, new Vector2(19.9f, -19.9f)));
     }
 
     [Fact]
