@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quartet.Platform.Drawing;
 using Raylib_cs;
@@ -67,7 +68,19 @@ internal sealed unsafe class DarknessLayer : IDisposable
         Pack(darkness, stride);
     }
 
+    /// <summary>
+    /// Compiles the layer's code on a worker thread (vector code is compiled on the machine it runs
+    /// on, when first called), so the first dark scene's first frame does not wait for it.
+    /// </summary>
+    public static void Prepare() => Task.Run(() =>
+    {
+        var lights = new List<Light> { new() { Radius = 1f } };
+        var positions = new List<Vector2> { Vector2.Zero };
+        new DarknessLayer().Fill(new Vector2(64, 64), Color.Black, lights, positions, new WorldView(Vector2.Zero, 16f, new Vector2(64, 64)));
+    });
+
     /// <summary>One light over the pixels its circle reaches, a vector of pixels at a time.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void AddLight(Vector2 c, float r, float a, Color tint, int stride)
     {
         int n = Vector<float>.Count;
@@ -109,6 +122,7 @@ internal sealed unsafe class DarknessLayer : IDisposable
     }
 
     /// <summary>The darkness that is let through plus the glow, in bytes: a vector of pixels at a time, each one packed into an int.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     void Pack(Color darkness, int stride)
     {
         int n = Vector<float>.Count;

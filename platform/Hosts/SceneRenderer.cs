@@ -42,7 +42,11 @@ internal sealed class SceneRenderer : IDisposable
 
     public SceneRenderer() : this(new GameFont()) { }
 
-    public SceneRenderer(GameFont font) => this.font = font;
+    public SceneRenderer(GameFont font)
+    {
+        this.font = font;
+        DarknessLayer.Prepare();
+    }
 
     public GameFont Font => font;
 
