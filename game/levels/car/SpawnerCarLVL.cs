@@ -7,7 +7,7 @@ namespace Quartet.Levels.Car;
 /// its ladder by that timer, runs the winter weather on the planet, mutes the snowfall while the
 /// game stands still, and stores the level-3 flag once the race reaches the Expert stage.
 /// </summary>
-public sealed class SpawnerCarLVL : EnemySpawner
+public sealed class SpawnerCarLVL : StagedSpawner
 {
     public const string WinterFlag = "WinterAnim";
 
@@ -38,9 +38,6 @@ public sealed class SpawnerCarLVL : EnemySpawner
     // Stays 0: copied into the profile copy once, before the first frame.
     int lvl3 = 0;
 
-    // Stage flags, written every frame; nothing reads them.
-    public bool easy, normal, master, expert, nightmare;
-
     /// <summary>True while it snows; the scene value holds until the first weather change.</summary>
     public bool winter;
 
@@ -60,11 +57,8 @@ public sealed class SpawnerCarLVL : EnemySpawner
     {
         DrawWait();
         TimerInfo();
-        EasyDif();
-        NormalDif();
-        MasterDif();
-        ExpertDif();
-        NightmareDif();
+        // Nothing reads the stage flags in the car level.
+        ClimbLadder();
         PlanetWeatherInfo();
         WeatherTimer();
         SoundCheck();
@@ -81,22 +75,22 @@ public sealed class SpawnerCarLVL : EnemySpawner
     }
 
     // Between 119.8 and 119.9 no stage applies and the previous frame's values stay.
-    void EasyDif()
+    protected override void EasyDif()
     {
         if (timer <= 119.8f) { easy = true; spawnMostWait = 3f; }
     }
 
-    void NormalDif()
+    protected override void NormalDif()
     {
         if (timer >= 119.9f) { easy = false; normal = true; spawnMostWait = 2f; }
     }
 
-    void MasterDif()
+    protected override void MasterDif()
     {
         if (timer >= 299.9f) { normal = false; master = true; spawnMostWait = 1f; }
     }
 
-    void ExpertDif()
+    protected override void ExpertDif()
     {
         if (timer < 399.9f) return;
         master = false;
@@ -112,7 +106,7 @@ public sealed class SpawnerCarLVL : EnemySpawner
         Settings.Flush();
     }
 
-    void NightmareDif()
+    protected override void NightmareDif()
     {
         if (timer >= 666f) { expert = false; nightmare = true; spawnMostWait = -0.5f; }
     }

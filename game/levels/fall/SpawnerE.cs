@@ -6,29 +6,23 @@ namespace Quartet.Levels.Fall;
 /// The fall level's spawner: the deeper the hero, the shorter the longest wait, the harder each
 /// hit, and the darker the stage sound.
 /// </summary>
-public sealed class SpawnerE : EnemySpawner
+public sealed class SpawnerE : StagedSpawner
 {
     public Player plrScript = null!;
 
     /// <summary>The stage sound objects; entries 0 to 2 are used.</summary>
     public SceneObject[] stageSnd = Array.Empty<SceneObject>();
 
-    public bool easy, normal, master, expert, nightmare;
-
     protected override void OnFrame()
     {
         DrawWait();
-        EasyDif();
-        NormalDif();
-        MasterDif();
-        ExpertDif();
-        NightmareDif();
+        ClimbLadder();
         dmgDif();
     }
 
     // Every threshold reached applies in turn, so the deepest decides; a flag is cleared only by
     // the next stage's first test, so going back up can leave two flags set.
-    void EasyDif()
+    protected override void EasyDif()
     {
         float depth = plrScript.crrntPos;
         if (depth >= 0f) easy = true;
@@ -37,7 +31,7 @@ public sealed class SpawnerE : EnemySpawner
         if (depth >= 999f) spawnMostWait = 1.7f;
     }
 
-    void NormalDif()
+    protected override void NormalDif()
     {
         float depth = plrScript.crrntPos;
         if (depth >= 1500f) { easy = false; normal = true; spawnMostWait = 1.6f; }
@@ -45,7 +39,7 @@ public sealed class SpawnerE : EnemySpawner
         if (depth >= 3500f) spawnMostWait = 1.2f;
     }
 
-    void MasterDif()
+    protected override void MasterDif()
     {
         float depth = plrScript.crrntPos;
         if (depth >= 4000f) { normal = false; master = true; spawnMostWait = 1.0f; }
@@ -53,7 +47,7 @@ public sealed class SpawnerE : EnemySpawner
         if (depth >= 6000f) spawnMostWait = 0.5f;
     }
 
-    void ExpertDif()
+    protected override void ExpertDif()
     {
         float depth = plrScript.crrntPos;
         if (depth >= 7000f) { master = false; expert = true; spawnMostWait = 0.4f; }
@@ -61,7 +55,7 @@ public sealed class SpawnerE : EnemySpawner
         if (depth >= 9000f) spawnMostWait = 0.1f;
     }
 
-    void NightmareDif()
+    protected override void NightmareDif()
     {
         float depth = plrScript.crrntPos;
         if (depth >= 9090f) { expert = false; nightmare = true; spawnMostWait = 0f; }

@@ -3,45 +3,39 @@ using Quartet.Framework;
 namespace Quartet.Levels.Sky;
 
 /// <summary>The sky level's spawner: the longest wait shortens with the hero's time in the air.</summary>
-public sealed class SpawnerSkylvl : EnemySpawner
+public sealed class SpawnerSkylvl : StagedSpawner
 {
     public HeroSkyLvl hrsl = null!;
 
-    // Stage flags; nothing reads them in the sky level.
-    public bool easy, normal, master, expert, nightmare;
-
+    // Nothing reads the stage flags in the sky level.
     protected override void OnFrame()
     {
         DrawWait();
-        EasyDif();
-        NormalDif();
-        MasterDif();
-        ExpertDif();
-        NightmareDif();
+        ClimbLadder();
     }
 
     // Between 119.8 and 119.9 no stage applies and the previous frame's values stay.
-    void EasyDif()
+    protected override void EasyDif()
     {
         if (hrsl.timer <= 119.8f) { easy = true; spawnMostWait = 3f; }
     }
 
-    void NormalDif()
+    protected override void NormalDif()
     {
         if (hrsl.timer >= 119.9f) { easy = false; normal = true; spawnMostWait = 2f; }
     }
 
-    void MasterDif()
+    protected override void MasterDif()
     {
         if (hrsl.timer >= 399.9f) { normal = false; master = true; spawnMostWait = 1f; }
     }
 
-    void ExpertDif()
+    protected override void ExpertDif()
     {
         if (hrsl.timer >= 599.9f) { master = false; expert = true; spawnMostWait = 0.5f; }
     }
 
-    void NightmareDif()
+    protected override void NightmareDif()
     {
         if (hrsl.timer >= 888f) { expert = false; nightmare = true; spawnMostWait = -0.5f; }
     }
