@@ -56,6 +56,21 @@ public class InterFaceTests
     /// <summary>Places the fire zone straight below the hero at a distance.</summary>
     static void FireAt(Rig rig, float distance) => rig.Hero.FireZone.Position = rig.Hero.Hero.Position - new Vector3(0, distance, 0);
 
+    /// <summary>One run's depth counter, frame after frame, as the hero is put at each depth in turn.</summary>
+    static List<string> DepthsShown(IEnumerable<float> depths)
+    {
+        var rig = Start(lng: 1);
+        var seen = new List<string>();
+        foreach (var depth in depths)
+        {
+            rig.Hero.Hero.Position = new Vector3(0, -depth, 0);
+            FireAt(rig, 1);
+            rig.Host.Step();
+            seen.Add(rig.Ui.locPos.Text);
+        }
+        return seen;
+    }
+
     [Fact]
     public void The_level_waits_frozen_until_the_start_button_which_stores_the_profile_without_a_flush()
     {
@@ -204,16 +219,7 @@ public class InterFaceTests
             (999.4f, "999"), (999.7f, "1000"), (1000f, "1.00k"), (1014.9f, "1.01k"), (1015f, "1.01k"),
             (1015.1f, "1.02k"), (1624.9f, "1.62k"), (1625f, "1.62k"), (1625.1f, "1.63k"), (998.9f, "999"),
         };
-        var rig = Start(lng: 1);
-        var seen = new List<string>();
-        foreach (var (depth, _) in steps)
-        {
-            rig.Hero.Hero.Position = new Vector3(0, -depth, 0);
-            FireAt(rig, 1);
-            rig.Host.Step();
-            seen.Add(rig.Ui.locPos.Text);
-        }
-        Assert.Equal(steps.Select(s => s.shown), seen);
+        Assert.Equal(steps.Select(s => s.shown), DepthsShown(steps.Select(s => s.depth)));
     }
 
     [Fact]
@@ -221,16 +227,7 @@ public class InterFaceTests
     {
         // Above the start the depth is negative; -0.3 rounds to a zero, which has no sign.
         var steps = new (float depth, string shown)[] { (5f, "5"), (-0.3f, "0"), (0.2f, "0"), (-0.3f, "0"), (-0.5f, "-1"), (-0.3f, "0") };
-        var rig = Start(lng: 1);
-        var seen = new List<string>();
-        foreach (var (depth, _) in steps)
-        {
-            rig.Hero.Hero.Position = new Vector3(0, -depth, 0);
-            FireAt(rig, 1);
-            rig.Host.Step();
-            seen.Add(rig.Ui.locPos.Text);
-        }
-        Assert.Equal(steps.Select(s => s.shown), seen);
+        Assert.Equal(steps.Select(s => s.shown), DepthsShown(steps.Select(s => s.depth)));
     }
 
     [Fact]
