@@ -182,13 +182,11 @@ public static class CarArt
     { TextureSize = 128 };
 
     // The far sky as this level shows it, small and far off: the shared pictures with textures sized to
-    // that, a few times the pixels they cover, instead of the shared ones' larger textures.
+    // that, a few times the pixels they cover, instead of the shared ones' larger textures. (The ringed
+    // planet keeps the shared one: its thin ring comes out a shade different from a smaller texture.)
 
     /// <summary>The purple moon, a unit across (about 50 pixels).</summary>
     public static readonly Sprite FarMoon = Resized(Sprites.PlanetPurple, 256);
-
-    /// <summary>The ringed planet, 2.6 units wide (about 140 pixels).</summary>
-    public static readonly Sprite FarPlanet = Resized(Sprites.PlanetRinged, 256);
 
     /// <summary>A star, at most a third of a unit across (under 20 pixels).</summary>
     public static readonly Sprite Star = Resized(Sprites.Star, 64);

@@ -32,7 +32,7 @@ public static partial class CarScene
         }
         var ringed = o.AddChild(new SceneObject("FarPlanet"));
         ringed.LocalPosition = new Vector3(-2.6f, 6.2f, 19);
-        ringed.Add(new SpriteRenderer { Sprite = CarArt.FarPlanet, Size = new Vector2(2.6f, 1.56f), Order = -90 });
+        ringed.Add(new SpriteRenderer { Sprite = Sprites.PlanetRinged, Size = new Vector2(2.6f, 1.56f), Order = -90 });
         var moon = o.AddChild(new SceneObject("FarMoon"));
         moon.LocalPosition = new Vector3(3f, 3.4f, 19);
         moon.Add(new SpriteRenderer { Sprite = CarArt.FarMoon, Size = new Vector2(1f, 1f), Order = -90 });
