@@ -118,10 +118,19 @@ internal sealed class SceneRenderer : IDisposable
 
             // World and interface draw in the game's screen, the portrait area; plain bars beside it.
             AreaViewport.Begin(engine.Screen);
-            Raylib.ClearBackground(ToRl(camera?.Background ?? defaultBackground));
+            // A plain fill over the whole screen at the bottom of the world is the clear itself: the
+            // same pixels, without shading every one of them a second time.
+            int first = 0;
+            var clear = camera?.Background ?? defaultBackground;
+            if (!cached && list.Count > 0 && list[0].Component is SpriteRenderer fill && list.Prepare(ref list[0]) && IsScreenFill(fill, ref list[0], view))
+            {
+                clear = fill.Color * list[0].ReactionTint;
+                first = 1;
+            }
+            Raylib.ClearBackground(ToRl(clear));
             if (cached) statics.Draw(view);
 
-            for (int i = 0; i < list.Count; i++)
+            for (int i = first; i < list.Count; i++)
             {
                 ref var item = ref list[i];
                 if (cached && item.Kind == DrawKind.Sprite && ((SpriteRenderer)item.Component).Static) continue;
@@ -196,6 +205,11 @@ internal sealed class SceneRenderer : IDisposable
         // A negative scale mirrors, as a flip does.
         bool flipX = sr.FlipX ^ (item.Scale.X < 0);
         bool flipY = sr.FlipY ^ (item.Scale.Y < 0);
+        if (item.Rotation == 0f && !flipX && !flipY && textures.ShownRects(sr.Sprite!) is { } rects)
+        {
+            DrawRects(texture, rects, p.X - w * 0.5f, p.Y - h * 0.5f, w, h, ToRl(sr.Color * item.ReactionTint));
+            return;
+        }
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
         var dest = new Rectangle(p.X, p.Y, w, h);
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, HostColor(ref item, sr.Color * item.ReactionTint));
@@ -225,6 +239,48 @@ internal sealed class SceneRenderer : IDisposable
             item.HostColor = Unsafe.BitCast<RlColor, uint>(ToRl(c));
         }
         return Unsafe.BitCast<uint, RlColor>(item.HostColor);
+    }
+
+    /// <summary>
+    /// Only the parts of an upright texture that hold anything, each where it lies in the whole
+    /// quad (left, top, w, h) and sampled as there; edges shared by two parts are worked out once,
+    /// so no pixel falls between them or is drawn twice.
+    /// </summary>
+    static void DrawRects(Texture2D texture, (int X, int Y, int Width, int Height)[] rects, float left, float top, float w, float h, RlColor tint)
+    {
+        if (rects.Length == 0) return;
+        float tw = texture.Width, th = texture.Height;
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        foreach (var r in rects)
+        {
+            float u0 = r.X / tw, u1 = (r.X + r.Width) / tw, v0 = r.Y / th, v1 = (r.Y + r.Height) / th;
+            float x0 = Edge(left, w, r.X, texture.Width), x1 = Edge(left, w, r.X + r.Width, texture.Width);
+            float y0 = Edge(top, h, r.Y, texture.Height), y1 = Edge(top, h, r.Y + r.Height, texture.Height);
+            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Where texel edge k of n lies on screen; the far edge exactly where the whole quad's is.</summary>
+    static float Edge(float start, float length, int k, int n) => k >= n ? start + length : start + length * (k / (float)n);
+
+    /// <summary>Whether a sprite is an upright, opaque, flat-coloured fill of at least the whole screen.</summary>
+    bool IsScreenFill(SpriteRenderer sr, ref DrawItem item, in WorldView view)
+    {
+        if (item.Rotation != 0f || ToRl(sr.Color * item.ReactionTint).A != 255) return false;
+        float w = MathF.Abs(sr.Size.X * item.Scale.X) * view.PixelsPerUnit * item.ReactionScale;
+        float h = MathF.Abs(sr.Size.Y * item.Scale.Y) * view.PixelsPerUnit * item.ReactionScale;
+        var p = view.ToScreen(item.Position);
+        if (p.X - w * 0.5f > 0f || p.Y - h * 0.5f > 0f || p.X + w * 0.5f < view.Screen.X || p.Y + h * 0.5f < view.Screen.Y) return false;
+        textures.Get(sr.Sprite!, w, h);
+        return textures.IsFlatWhite(sr.Sprite!);
     }
 
     void DrawLine(LineDrawing ld, in WorldView view)

@@ -41,6 +41,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public int Frame = -1;
         public float SmallestScale;
         public bool Bilinear;
+        // Where the picture has anything to show (found with its pixels, off the game thread).
+        public TextureCoverage? Coverage;
     }
 
     public int Count => entries.Count;
@@ -153,6 +155,17 @@ internal sealed unsafe class SpriteTextures : IDisposable
         return t;
     }
 
+    /// <summary>Whether a sprite's picture is one flat opaque white (drawn tinted, a plain fill); after <see cref="Get(Sprite, float, float)"/>.</summary>
+    public bool IsFlatWhite(Sprite sprite) => sprite.HostData is Entry { Loaded: true, Coverage.FlatWhite: true };
+
+    /// <summary>
+    /// The texel rectangles that hold all a sprite's picture shows, when drawing just those gives the
+    /// same pixels as drawing it whole (it samples bilinear this frame, without mip levels); null:
+    /// draw it whole. After <see cref="Get(Sprite, float, float)"/>.
+    /// </summary>
+    public (int X, int Y, int Width, int Height)[]? ShownRects(Sprite sprite) =>
+        sprite.HostData is Entry { Loaded: true, Bilinear: true } e ? e.Coverage?.Rects : null;
+
     /// <summary>
     /// Between frames: each texture's filter follows how it was drawn in the frame just ended, so a
     /// change never touches draws already waiting in the batch.
@@ -211,12 +224,15 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (TexturePreload.TryTake(e.Key, out var made))
         {
             (e.Pixels, e.Width, e.Height, e.Levels) = (made.Data, made.Width, made.Height, made.Levels);
-            return;
         }
-        var (w, h) = ShapeRasterizer.PixelSize(e.Source!);
-        e.Pixels = ShapeRasterizer.RasterizeWithMipmaps(e.Source!, w, h, out e.Levels);
-        e.Width = w;
-        e.Height = h;
+        else
+        {
+            var (w, h) = ShapeRasterizer.PixelSize(e.Source!);
+            e.Pixels = ShapeRasterizer.RasterizeWithMipmaps(e.Source!, w, h, out e.Levels);
+            e.Width = w;
+            e.Height = h;
+        }
+        e.Coverage = TextureCoverage.Of(e.Pixels, e.Width, e.Height);
     }
 
     void Upload(Entry e)

@@ -116,7 +116,11 @@ public static class SkyArt
     /// <summary>A flat white block for the sky's top colour (tint it).</summary>
     public static Sprite SkyFill => Sprites.Block;
 
-    /// <summary>The horizon glow: white, clear at the top and solid at the bottom, in fine bands (tint it).</summary>
+    /// <summary>
+    /// The horizon glow: white, clear at the top and solid at the bottom, in fine bands (tint it). It
+    /// is the same all the way across, so its texture is only a few pixels wide; stretched, it shows
+    /// the same as a square one.
+    /// </summary>
     public static readonly Sprite HorizonGlow = MakeGlow();
 
     static Sprite MakeGlow()
@@ -130,7 +134,7 @@ public static class SkyArt
             float y = -50f + (i + 0.5f) * 100f / bands;
             shapes[i] = new RoundedBoxShape(new Vector2(0, y), new Vector2(100, 100f / bands + 0.6f), 0, Color.White.WithAlpha(alpha));
         }
-        return new Sprite("SkyHorizonGlow", square, shapes) { TextureSize = 256 };
+        return new Sprite("SkyHorizonGlow", new Vector2(100f / 64f, 100f), shapes) { TextureSize = 256 };
     }
 
     /// <summary>A tile of faint, far clouds (64 x 96); variants place them differently.</summary>
