@@ -207,7 +207,7 @@ internal sealed class SceneRenderer : IDisposable
         bool flipY = sr.FlipY ^ (item.Scale.Y < 0);
         if (item.Rotation == 0f && !flipX && !flipY && textures.ShownRects(sr.Sprite!) is { } rects)
         {
-            DrawRects(texture, rects, p.X - w * 0.5f, p.Y - h * 0.5f, w, h, ToRl(sr.Color * item.ReactionTint));
+            DrawRects(texture, rects, p.X - w * 0.5f, p.Y - h * 0.5f, w, h, HostColor(ref item, sr.Color * item.ReactionTint));
             return;
         }
         var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
