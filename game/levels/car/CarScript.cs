@@ -85,15 +85,14 @@ public sealed class CarScript : SceneScript
 
     protected override void OnCreate()
     {
-        ProfileStore.LoadInto(Settings, ref sv);
-        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+        skinHero = HeroSkin.Load(Settings, ref sv, ref svShop, skinHero);
     }
 
     protected override void OnStart()
     {
         if (sv.giftBonus == 1)
         {
-            skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+            skinHero = HeroSkin.Index(svShop);
             hSkins.Get<SpriteRenderer>()!.Sprite = heroeSkins[skinHero];
         }
         var p = centerMass.LocalPosition;

@@ -18,14 +18,14 @@ public sealed class CarsCheck : SceneScript
         if (ProfileStore.LoadInto(Settings, ref sv)) CheckCarsSkin();
         if (ProfileStore.LoadInto(Settings, ref svShop))
         {
-            skinCars = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+            skinCars = HeroSkin.Index(svShop);
             CheckCarsSkin();
         }
     }
 
     protected override void OnStart()
     {
-        if (sv.giftBonus == 1) skinCars = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+        if (sv.giftBonus == 1) skinCars = HeroSkin.Index(svShop);
     }
 
     /// <summary>Body 0 up to skin 12 (and off from 12 on), then the bodies of the skins that have their own. Bodies 1 to 4 are never switched off.</summary>

@@ -22,15 +22,14 @@ public sealed class RandomSkinColor : SceneScript
 
     protected override void OnCreate()
     {
-        ProfileStore.LoadInto(Settings, ref sv);
-        if (ProfileStore.LoadInto(Settings, ref svShop)) rand = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+        rand = HeroSkin.Load(Settings, ref sv, ref svShop, rand);
     }
 
     protected override void OnStart()
     {
         if (sv.giftBonus == 1)
         {
-            rand = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+            rand = HeroSkin.Index(svShop);
             Object.Get<SpriteRenderer>()!.Sprite = rndSkinColor[rand];
         }
     }

@@ -39,8 +39,7 @@ public sealed class HeroMaze : SceneScript
 
     protected override void OnCreate()
     {
-        ProfileStore.LoadInto(Settings, ref sv);
-        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+        skinHero = HeroSkin.Load(Settings, ref sv, ref svShop, skinHero);
     }
 
     protected override void OnStart()
@@ -48,7 +47,7 @@ public sealed class HeroMaze : SceneScript
         crrnthlth = hlth;
         if (sv.giftBonus == 1)
         {
-            skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+            skinHero = HeroSkin.Index(svShop);
             hSkins.Get<SpriteRenderer>()!.Sprite = heroeSkins[skinHero];
         }
     }

@@ -66,8 +66,7 @@ public sealed class HeroSkyLvl : SceneScript
 
     protected override void OnCreate()
     {
-        ProfileStore.LoadInto(Settings, ref sv);
-        if (ProfileStore.LoadInto(Settings, ref svShop)) skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+        skinHero = HeroSkin.Load(Settings, ref sv, ref svShop, skinHero);
     }
 
     protected override void OnStart()
@@ -75,7 +74,7 @@ public sealed class HeroSkyLvl : SceneScript
         crrnthlth = hlth;
         if (sv.giftBonus == 1)
         {
-            skinHero = StoredIndex.Within(svShop.currentHeroIndex, SkinPalette.Count);
+            skinHero = HeroSkin.Index(svShop);
             var skin = hSkins?.Get<SpriteRenderer>();
             if (skin != null && skinHero >= 0 && skinHero < heroeSkins.Length) skin.Sprite = heroeSkins[skinHero];
         }
