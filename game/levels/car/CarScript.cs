@@ -90,11 +90,7 @@ public sealed class CarScript : SceneScript
 
     protected override void OnStart()
     {
-        if (sv.giftBonus == 1)
-        {
-            skinHero = HeroSkin.Index(svShop);
-            hSkins.Get<SpriteRenderer>()!.Sprite = heroeSkins[skinHero];
-        }
+        skinHero = HeroSkin.Wear(sv, svShop, skinHero, hSkins, heroeSkins);
         var p = centerMass.LocalPosition;
         GetComponent<Body>()!.CenterOfMass = new Vector2(p.X, p.Y);
 

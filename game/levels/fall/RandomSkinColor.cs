@@ -25,14 +25,7 @@ public sealed class RandomSkinColor : SceneScript
         rand = HeroSkin.Load(Settings, ref sv, ref svShop, rand);
     }
 
-    protected override void OnStart()
-    {
-        if (sv.giftBonus == 1)
-        {
-            rand = HeroSkin.Index(svShop);
-            Object.Get<SpriteRenderer>()!.Sprite = rndSkinColor[rand];
-        }
-    }
+    protected override void OnStart() => rand = HeroSkin.Wear(sv, svShop, rand, Object, rndSkinColor);
 
     protected override void OnFrame()
     {

@@ -45,11 +45,7 @@ public sealed class HeroMaze : SceneScript
     protected override void OnStart()
     {
         crrnthlth = hlth;
-        if (sv.giftBonus == 1)
-        {
-            skinHero = HeroSkin.Index(svShop);
-            hSkins.Get<SpriteRenderer>()!.Sprite = heroeSkins[skinHero];
-        }
+        skinHero = HeroSkin.Wear(sv, svShop, skinHero, hSkins, heroeSkins);
     }
 
     protected override void OnPhysicsStep()

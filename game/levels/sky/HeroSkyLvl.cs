@@ -72,12 +72,7 @@ public sealed class HeroSkyLvl : SceneScript
     protected override void OnStart()
     {
         crrnthlth = hlth;
-        if (sv.giftBonus == 1)
-        {
-            skinHero = HeroSkin.Index(svShop);
-            var skin = hSkins?.Get<SpriteRenderer>();
-            if (skin != null && skinHero >= 0 && skinHero < heroeSkins.Length) skin.Sprite = heroeSkins[skinHero];
-        }
+        skinHero = HeroSkin.Wear(sv, svShop, skinHero, hSkins, heroeSkins);
     }
 
     protected override void OnPhysicsStep()
