@@ -35,12 +35,28 @@ public static class ShapeRasterizer
     public static byte[] RasterizeWithMipmaps(Sprite sprite, int width, int height, out int levels)
     {
         levels = MipmapLevels(width, height);
-        long total = 0;
-        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
-        var data = new byte[total];
+        var data = new byte[MipmapChainBytes(width, height, levels)];
+        RasterizeWithMipmapsInto(sprite, width, height, levels, data);
+        return data;
+    }
+
+    /// <summary>
+    /// The same into a zeroed buffer of the caller's, <see cref="MipmapChainBytes"/> long: a host that
+    /// hands the pixels to the graphics driver keeps them outside the managed heap and frees them once
+    /// uploaded.
+    /// </summary>
+    public static void RasterizeWithMipmapsInto(Sprite sprite, int width, int height, int levels, Memory<byte> data)
+    {
         RasterizeInto(sprite, width, height, data);
         BuildMipmaps(data, width, height, levels, 4);
-        return data;
+    }
+
+    /// <summary>Bytes of an RGBA picture with its first levels of mipmaps.</summary>
+    public static int MipmapChainBytes(int width, int height, int levels)
+    {
+        long total = 0;
+        for (int i = 0, w = width, h = height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 4;
+        return checked((int)total);
     }
 
     /// <summary>Levels of a full mipmap chain for a size: the size itself, then halves down to 1 x 1.</summary>
@@ -57,7 +73,7 @@ public static class ShapeRasterizer
     /// by alpha so transparent texels lend no colour.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void BuildMipmaps(byte[] data, int width, int height, int levels, int channels)
+    public static void BuildMipmaps(Memory<byte> data, int width, int height, int levels, int channels)
     {
         int src = 0, w = width, h = height;
         for (int level = 1; level < levels; level++)
@@ -68,9 +84,9 @@ public static class ShapeRasterizer
             if (nw * nh >= 64 * 1024)
             {
                 int from = src, to = dst, fw = w, fh = h;
-                Parallel.For(0, (nh + 31) / 32, band => FilterRows(data, from, to, fw, fh, channels, band * 32, Math.Min(nh, band * 32 + 32)));
+                Parallel.For(0, (nh + 31) / 32, band => FilterRows(data.Span, from, to, fw, fh, channels, band * 32, Math.Min(nh, band * 32 + 32)));
             }
-            else FilterRows(data, src, dst, w, h, channels, 0, nh);
+            else FilterRows(data.Span, src, dst, w, h, channels, 0, nh);
             src = dst;
             w = nw;
             h = nh;
@@ -78,7 +94,7 @@ public static class ShapeRasterizer
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void FilterRows(byte[] data, int src, int dst, int w, int h, int channels, int firstRow, int endRow)
+    static void FilterRows(Span<byte> data, int src, int dst, int w, int h, int channels, int firstRow, int endRow)
     {
         int nw = Math.Max(1, w / 2);
         for (int y = firstRow; y < endRow; y++)
@@ -120,7 +136,7 @@ public static class ShapeRasterizer
     const int BandedPixels = 128 * 1024;
     const int BandRows = 64;
 
-    static void RasterizeInto(Sprite sprite, int width, int height, byte[] rgba, bool everyPixel = false)
+    static void RasterizeInto(Sprite sprite, int width, int height, Memory<byte> rgba, bool everyPixel = false)
     {
         if (width * height < BandedPixels) PaintRows(sprite, width, height, rgba, 0, height - 1, everyPixel);
         else Parallel.For(0, (height + BandRows - 1) / BandRows, band =>
@@ -140,7 +156,7 @@ public static class ShapeRasterizer
     }
 
     /// <summary>Every shape in order, over the rows from first to last (rows are independent of each other).</summary>
-    static void PaintRows(Sprite sprite, int width, int height, byte[] rgba, int first, int last, bool everyPixel)
+    static void PaintRows(Sprite sprite, int width, int height, Memory<byte> rgba, int first, int last, bool everyPixel)
     {
         float sx = width / MathF.Max(sprite.Size.X, 0.001f);
         float sy = height / MathF.Max(sprite.Size.Y, 0.001f);
@@ -167,7 +183,7 @@ public static class ShapeRasterizer
     /// <summary>What painting a band of rows needs, with its scratch list of columns near a shape's edge.</summary>
     sealed class Pass
     {
-        public byte[] Rgba = null!;
+        public Memory<byte> Rgba;
         public int Width, First, Last;
         public float Sx, Sy, Ppu;
         public Vector2 Size;
@@ -236,7 +252,7 @@ public static class ShapeRasterizer
         var near = pass.Near;
         near.Begin(sx, size.X * 0.5f, x0, x1);
         var corners = TurnedBoxCorners(shape, pass.Corners);
-        var rgba = pass.Rgba;
+        var rgba = pass.Rgba.Span;
         int width = pass.Width;
         for (int y = y0; y <= y1; y++)
         {
@@ -264,13 +280,13 @@ public static class ShapeRasterizer
 
     /// <summary>A run of columns away from the edge: one pixel's coverage for all (each pixel's own, should they differ).</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void Run(byte[] rgba, int row, int from, int to, Shape shape, float py, float sx, float width, float ppu, float inset, float ring, in Ink ink)
+    static void Run(Span<byte> rgba, int row, int from, int to, Shape shape, float py, float sx, float width, float ppu, float inset, float ring, in Ink ink)
     {
         float coverage = Coverage(shape, new Vector2((from + 0.5f) / sx - width * 0.5f, py), inset, ring, ppu);
         if (coverage <= 0f) return;
         if (coverage >= 1f && ink.Opaque)
         {
-            MemoryMarshal.Cast<byte, uint>(rgba.AsSpan((row + from) * 4, (to - from + 1) * 4)).Fill(ink.Packed);
+            MemoryMarshal.Cast<byte, uint>(rgba.Slice((row + from) * 4, (to - from + 1) * 4)).Fill(ink.Packed);
             return;
         }
         bool whole = coverage >= 1f;
@@ -312,7 +328,7 @@ public static class ShapeRasterizer
 
     /// <summary>Lays a colour over a pixel at a coverage (straight alpha).</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    static void Put(byte[] rgba, int i, float coverage, in Ink ink)
+    static void Put(Span<byte> rgba, int i, float coverage, in Ink ink)
     {
         if (ink.Opaque && coverage >= 1f)
         {
@@ -499,14 +515,14 @@ public static class ShapeRasterizer
     /// mipmaps do not pull dark fringes in from the empty border.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void BleedColour(byte[] px, int width, int height)
+    static void BleedColour(Memory<byte> pixels, int width, int height)
     {
         // Per pixel: painted (or given a colour), a painted pixel in its row within one column, queued.
         var state = new byte[width * height];
         int bands = width * height < BandedPixels ? 1 : (height + BandRows - 1) / BandRows;
         var empty = new int[bands];
-        if (bands == 1) MarkPainted(px, state, width, 0, height, out empty[0]);
-        else Parallel.For(0, bands, b => MarkPainted(px, state, width, b * BandRows, Math.Min(height, (b + 1) * BandRows), out empty[b]));
+        if (bands == 1) MarkPainted(pixels.Span, state, width, 0, height, out empty[0]);
+        else Parallel.For(0, bands, b => MarkPainted(pixels.Span, state, width, b * BandRows, Math.Min(height, (b + 1) * BandRows), out empty[b]));
         int none = 0;
         foreach (int e in empty) none += e;
         if (none == 0 || none == width * height) return;
@@ -517,6 +533,7 @@ public static class ShapeRasterizer
         var frontier = found[0];
         for (int b = 1; b < bands; b++) frontier.AddRange(found[b]);
         var next = new List<int>();
+        var px = pixels.Span;
         for (int pass = 0; pass < 16 && frontier.Count > 0; pass++)
         {
             // Each pixel of the ring takes the mean colour of its painted neighbours and queues its empty ones.
@@ -553,7 +570,7 @@ public static class ShapeRasterizer
 
     /// <summary>Marks the painted pixels of some rows, and those with a painted pixel beside them in the row; counts the empty ones.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void MarkPainted(byte[] px, byte[] state, int width, int firstRow, int endRow, out int empty)
+    static void MarkPainted(Span<byte> px, byte[] state, int width, int firstRow, int endRow, out int empty)
     {
         empty = 0;
         for (int y = firstRow; y < endRow; y++)

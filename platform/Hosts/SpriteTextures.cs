@@ -34,7 +34,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public long Bytes;
         // Pixels rasterized ahead of the upload (with their mip levels), kept only until uploaded.
         public Sprite? Source;
-        public byte[]? Pixels;
+        public NativePixels? Pixels;
         public int Width, Height, Levels;
         public Task? Background;
         // How it was drawn: the frame last drawn, its smallest size on screen then, the filter now.
@@ -69,7 +69,11 @@ internal sealed unsafe class SpriteTextures : IDisposable
         // Pictures rasterized in the background for a scene left before they were drawn are dropped.
         foreach (var (key, e) in byKey)
             if (!e.Loaded && e.LastUsed < generation - ScenesKept) stale.Add(key);
-        foreach (var key in stale) byKey.Remove(key);
+        foreach (var key in stale)
+        {
+            DropPixels(byKey[key]);
+            byKey.Remove(key);
+        }
         stale.Clear();
         for (int i = entries.Count - 1; i >= 0; i--)
         {
@@ -219,6 +223,20 @@ internal sealed unsafe class SpriteTextures : IDisposable
         }
     }
 
+    /// <summary>Frees the pixels of a picture that will not be uploaded, once any background rasterizing of them is over.</summary>
+    static void DropPixels(Entry e)
+    {
+        if (e.Background is { IsCompleted: false } background)
+            background.ContinueWith(_ => FreePixels(e), TaskScheduler.Default);
+        else FreePixels(e);
+    }
+
+    static void FreePixels(Entry e)
+    {
+        e.Pixels?.Free();
+        e.Pixels = null;
+    }
+
     static void Rasterize(Entry e)
     {
         if (TexturePreload.TryTake(e.Key, out var made))
@@ -228,25 +246,25 @@ internal sealed unsafe class SpriteTextures : IDisposable
         else
         {
             var (w, h) = ShapeRasterizer.PixelSize(e.Source!);
-            e.Pixels = ShapeRasterizer.RasterizeWithMipmaps(e.Source!, w, h, out e.Levels);
+            e.Levels = ShapeRasterizer.MipmapLevels(w, h);
+            e.Pixels = NativePixels.Rasterize(e.Source!, w, h, e.Levels);
             e.Width = w;
             e.Height = h;
         }
-        e.Coverage = TextureCoverage.Of(e.Pixels, e.Width, e.Height);
+        e.Coverage = TextureCoverage.Of(e.Pixels.GetSpan(), e.Width, e.Height);
     }
 
     void Upload(Entry e)
     {
-        fixed (byte* p = e.Pixels)
-        {
-            var image = new Raylib_cs.Image { Data = p, Width = e.Width, Height = e.Height, Mipmaps = e.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
-            e.Texture = Raylib.LoadTextureFromImage(image);
-        }
+        var pixels = e.Pixels!;
+        var image = new Raylib_cs.Image { Data = pixels.Pointer, Width = e.Width, Height = e.Height, Mipmaps = e.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        e.Texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
         // Filtering near an edge must not wrap round and pick up the opposite edge's pixels.
         Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
-        e.Bytes = e.Pixels!.LongLength;
-        e.Pixels = null;
+        e.Bytes = pixels.Length;
+        // The driver has its copy.
+        FreePixels(e);
         e.Source = null;
         e.Background = null;
         e.Loaded = true;
@@ -262,6 +280,8 @@ internal sealed unsafe class SpriteTextures : IDisposable
             e.Loaded = false;
         }
         entries.Clear();
+        foreach (var e in byKey.Values)
+            if (!e.Loaded) DropPixels(e);
         byKey.Clear();
     }
 }

@@ -36,7 +36,7 @@ internal sealed class TextureCoverage
     public (int X, int Y, int Width, int Height)[]? Rects { get; }
 
     /// <summary>The coverage of straight-alpha RGBA pixels (row 0 at the top; level 0 of a chain).</summary>
-    public static TextureCoverage Of(byte[] rgba, int width, int height)
+    public static TextureCoverage Of(ReadOnlySpan<byte> rgba, int width, int height)
     {
         if (IsFlatWhite(rgba, width, height)) return flatWhite;
         int bw = (width + Block - 1) / Block, bh = (height + Block - 1) / Block;
@@ -63,12 +63,12 @@ internal sealed class TextureCoverage
     }
 
     /// <summary>Which blocks hold a texel that is not clear; a block already found is not read further.</summary>
-    static bool[] BlocksWithContent(byte[] rgba, int width, int height, int bw, int bh, out int count)
+    static bool[] BlocksWithContent(ReadOnlySpan<byte> rgba, int width, int height, int bw, int bh, out int count)
     {
         const ulong alphas = 0xFF000000FF000000UL;
         var content = new bool[bw * bh];
         count = 0;
-        var bytes = rgba.AsSpan();
+        var bytes = rgba;
         for (int y = 0; y < height; y++)
         {
             int by = y / Block;
@@ -103,7 +103,7 @@ internal sealed class TextureCoverage
     }
 
     /// <summary>Whether every texel of the one-texel ring around [x0, x1) x [y0, y1) (inside the picture) is clear.</summary>
-    static bool RingClear(byte[] rgba, int width, int height, int x0, int y0, int x1, int y1)
+    static bool RingClear(ReadOnlySpan<byte> rgba, int width, int height, int x0, int y0, int x1, int y1)
     {
         for (int y = y0 - 1; y <= y1; y++)
         {
@@ -159,7 +159,7 @@ internal sealed class TextureCoverage
         return rects.ToArray();
     }
 
-    static bool IsFlatWhite(byte[] rgba, int width, int height)
+    static bool IsFlatWhite(ReadOnlySpan<byte> rgba, int width, int height)
     {
         int n = width * height * 4;
         for (int i = 0; i < n; i++)

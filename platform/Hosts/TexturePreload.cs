@@ -11,7 +11,7 @@ namespace Quartet.Platform.Hosts;
 /// </summary>
 public static class TexturePreload
 {
-    internal sealed record Pixels(byte[] Data, int Width, int Height, int Levels);
+    internal sealed record Pixels(NativePixels Data, int Width, int Height, int Levels);
 
     static readonly ConcurrentDictionary<string, Pixels> ready = new();
 
@@ -25,8 +25,9 @@ public static class TexturePreload
             var key = SpriteKey.Of(sprite);
             if (ready.ContainsKey(key)) return;
             var (w, h) = ShapeRasterizer.PixelSize(sprite);
-            var data = ShapeRasterizer.RasterizeWithMipmaps(sprite, w, h, out int levels);
-            ready.TryAdd(key, new Pixels(data, w, h, levels));
+            int levels = ShapeRasterizer.MipmapLevels(w, h);
+            var data = NativePixels.Rasterize(sprite, w, h, levels);
+            if (!ready.TryAdd(key, new Pixels(data, w, h, levels))) data.Free();
         });
     }
 
@@ -34,5 +35,9 @@ public static class TexturePreload
     internal static bool TryTake(string key, out Pixels pixels) => ready.TryRemove(key, out pixels!);
 
     /// <summary>Forgets whatever was not taken (the first scene has started).</summary>
-    internal static void Clear() => ready.Clear();
+    internal static void Clear()
+    {
+        foreach (var key in ready.Keys)
+            if (ready.TryRemove(key, out var pixels)) pixels.Data.Free();
+    }
 }
