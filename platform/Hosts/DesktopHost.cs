@@ -27,7 +27,7 @@ public sealed class DesktopHost
     public int Run(SceneCatalogue scenes, StoredSettings settings, int seed, int firstScene)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        NativeHeap.LimitArenas();
+        NativeHeap.Configure();
         // Sounds that play later are synthesized once the first frame is up.
         SoundClip.HoldSynthesis();
         // The font's glyphs and the icon are rasterized, and the warm-up runs, while the window and its GL context are made.

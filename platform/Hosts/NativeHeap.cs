@@ -8,8 +8,8 @@ namespace Quartet.Platform.Hosts;
 /// thread an arena of its own (up to eight per core), and when a scene switch unloads the pictures
 /// of the scenes left behind, the freed pages stay scattered over those arenas: a long session's
 /// resident memory crept up cycle after cycle (about 0.7 MiB a menu-and-levels cycle in the soak).
-/// Two arenas, set before the driver starts its threads, and a trim once a new scene's pictures are
-/// in place keep it flat. Only glibc has these calls; elsewhere this does nothing.
+/// Two arenas and a fixed threshold for giving large blocks back, set before the driver starts its
+/// threads, and a trim once a new scene's pictures are in place keep it flat. Only glibc has these calls; elsewhere this does nothing.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -26,11 +26,21 @@ internal static partial class NativeHeap
     const int ArenaMaxParameter = -8;
     const int Arenas = 2;
 
-    /// <summary>Caps the number of C heap arenas; call before the window (and the driver's threads) exist.</summary>
-    public static void LimitArenas()
+    // glibc's M_MMAP_THRESHOLD, fixed. By default every large block freed raises the threshold to its
+    // size, so the pixel buffers of a scene's pictures, freed once uploaded, stayed in the heap instead
+    // of going back to the system: a scene full of pictures peaked 7 MiB higher.
+    const int MmapThresholdParameter = -3;
+    const int MmapThreshold = 128 * 1024;
+
+    /// <summary>Caps the number of C heap arenas and fixes where large blocks go to the system; call before the window (and the driver's threads) exist.</summary>
+    public static void Configure()
     {
         if (unavailable) return;
-        try { MallOpt(ArenaMaxParameter, Arenas); }
+        try
+        {
+            MallOpt(ArenaMaxParameter, Arenas);
+            MallOpt(MmapThresholdParameter, MmapThreshold);
+        }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { unavailable = true; }
     }
 
