@@ -265,12 +265,7 @@ public sealed class CarScript : SceneScript
         }
     }
 
-    void SetHealth(int value)
-    {
-        if (value > healthCar) value = healthCar;
-        if (value < 0) value = 0;
-        crrntHCar = value;
-    }
+    void SetHealth(int value) => crrntHCar = Meter.Clamp(value, healthCar);
 
     protected override void OnQuit()
     {

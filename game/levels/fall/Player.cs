@@ -1,3 +1,5 @@
+using Quartet.Framework;
+
 namespace Quartet.Levels.Fall;
 
 /// <summary>
@@ -107,7 +109,7 @@ public sealed class Player : SceneScript
 
     void dstncHLpos() => crrntPos = -hrPos.Position.Y;
 
-    void oxygen() => h2o = ClampTo(h2o + Time.Delta * -0.5f, maxH2O);
+    void oxygen() => h2o = Meter.Clamp(h2o + Time.Delta * -0.5f, maxH2O);
 
     protected override void OnContactBegin(in ContactInfo c)
     {
@@ -119,58 +121,58 @@ public sealed class Player : SceneScript
         {
             moneyHave += 5;
             crrntKill += 1;
-            crrnthlth = ClampTo(crrnthlth + (dt + 10f), hlth);
+            crrnthlth = Meter.Clamp(crrnthlth + (dt + 10f), hlth);
             Feedback(0, 0);
         }
         if (tag == "Report")
         {
-            crrnthlth = ClampTo(crrnthlth - (dmghit + dt), hlth);
+            crrnthlth = Meter.Clamp(crrnthlth - (dmghit + dt), hlth);
             reportCount += 1;
             Feedback(1, 1);
             Remove(other);
         }
         if (tag == "PopIt")
         {
-            crrnthlth = ClampTo(crrnthlth - ((dmghit + dt) + 3f), hlth);
+            crrnthlth = Meter.Clamp(crrnthlth - ((dmghit + dt) + 3f), hlth);
             Feedback(2, 2);
             Remove(other);
         }
         if (tag == "oxygenBallon")
         {
             moneyHave += 2;
-            h2o = ClampTo(h2o + 15f, maxH2O);
+            h2o = Meter.Clamp(h2o + 15f, maxH2O);
             Feedback(3, 3);
             Remove(other);
         }
         if (tag == "medKit")
         {
             moneyHave += 3;
-            crrnthlth = ClampTo(crrnthlth + 15f, hlth);
+            crrnthlth = Meter.Clamp(crrnthlth + 15f, hlth);
             Feedback(4, 4);
             Remove(other);
         }
         if (tag == "pillS")
         {
             moneyHave += 1;
-            crrnthlth = ClampTo(crrnthlth + 7f, hlth);
+            crrnthlth = Meter.Clamp(crrnthlth + 7f, hlth);
             Feedback(5, 5);
             Remove(other);
         }
         if (tag == "zont")
         {
-            crrnthlth = ClampTo(crrnthlth - ((dmghit + dt) + 5f), hlth);
+            crrnthlth = Meter.Clamp(crrnthlth - ((dmghit + dt) + 5f), hlth);
             Feedback(6, 2);
             Remove(other);
         }
         if (tag == "goodMagnetLoot")
         {
-            gMagnetTimer = ClampTo(gMagnetTimer + 10f, 10f);
+            gMagnetTimer = Meter.Clamp(gMagnetTimer + 10f, 10f);
             Feedback(7, 6);
             Remove(other);
         }
         if (tag == "badMagnetLoot")
         {
-            bMagnetTimer = ClampTo(bMagnetTimer + 10f, 10f);
+            bMagnetTimer = Meter.Clamp(bMagnetTimer + 10f, 10f);
             Feedback(8, 7);
             Remove(other);
         }
@@ -184,14 +186,6 @@ public sealed class Player : SceneScript
     {
         otherSnd[sound].Play();
         Spawn(floatingPoints[text], Object.Position);
-    }
-
-    /// <summary>At most max first, then at least 0.</summary>
-    static float ClampTo(float value, float max)
-    {
-        if (value > max) value = max;
-        if (value < 0f) value = 0f;
-        return value;
     }
 
     protected override void OnQuit()

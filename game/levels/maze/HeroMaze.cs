@@ -148,14 +148,14 @@ public sealed class HeroMaze : SceneScript
         if (tag == "medKit")
         {
             moneyHave += 3;
-            crrnthlth = Clamp(crrnthlth + 15f);
+            crrnthlth = Meter.Clamp(crrnthlth + 15f, hlth);
             otherSnd[0].Play();
             Remove(thing);
         }
         if (tag == "pillS")
         {
             moneyHave += 1;
-            crrnthlth = Clamp(crrnthlth + 7f);
+            crrnthlth = Meter.Clamp(crrnthlth + 7f, hlth);
             otherSnd[1].Play();
             Remove(thing);
         }
@@ -208,8 +208,6 @@ public sealed class HeroMaze : SceneScript
         shownHealth = new string(text);
         hpTxt.Text = shownHealth;
     }
-
-    float Clamp(float value) => MathF.Max(MathF.Min(value, hlth), 0f);
 
     /// <summary>Turns from one angle toward another along the shorter way, by at most a step (degrees).</summary>
     public static float RotateTowards(float from, float to, float maxStep)

@@ -155,14 +155,14 @@ public sealed class HeroSkyLvl : SceneScript
         if (other.Tag == "medKit")
         {
             moneyHave += 3;
-            crrnthlth = Clamp(crrnthlth + 15);
+            crrnthlth = Meter.Clamp(crrnthlth + 15, hlth);
             Picked(0);
             Remove(other);
         }
         if (other.Tag == "pillS")
         {
             moneyHave += 1;
-            crrnthlth = Clamp(crrnthlth + 7);
+            crrnthlth = Meter.Clamp(crrnthlth + 7, hlth);
             Picked(1);
             Remove(other);
         }
@@ -173,7 +173,7 @@ public sealed class HeroSkyLvl : SceneScript
         }
         if (other.Tag == "Rocket")
         {
-            crrnthlth = Clamp(crrnthlth - 15);
+            crrnthlth = Meter.Clamp(crrnthlth - 15, hlth);
             Spawn(floatingPoints[3], other.Position);
             Remove(other);
         }
@@ -184,14 +184,6 @@ public sealed class HeroSkyLvl : SceneScript
     {
         otherSnd[k].Play();
         Spawn(floatingPoints[k], Object.Position);
-    }
-
-    /// <summary>At most the maximum first, then at least 0.</summary>
-    int Clamp(int value)
-    {
-        if (value > hlth) value = hlth;
-        if (value < 0) value = 0;
-        return value;
     }
 
     protected override void OnQuit()
