@@ -1,5 +1,3 @@
-using System.Numerics;
-using Quartet.Platform.Drawing;
 using Quartet.Platform.Hosts;
 
 namespace Quartet.Tests.Platform.Hosts;
