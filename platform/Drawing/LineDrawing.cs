@@ -1,26 +1,13 @@
 using System.Numerics;
-using Quartet.Platform.Scenes;
 
 namespace Quartet.Platform.Drawing;
 
 /// <summary>A polyline through world points.</summary>
-public sealed class LineDrawing : Component
+public sealed class LineDrawing : OrderedDrawing
 {
     public List<Vector2> Points { get; } = new();
     public float Width { get; set; } = 0.1f;
     public Color Color { get; set; } = Color.White;
-    public int Order
-    {
-        get => order;
-        set
-        {
-            if (order == value) return;
-            order = value;
-            Drawables.NoteOrderChanged(this);
-        }
-    }
-
-    int order;
 
     /// <summary>Points are in the object's local space when true, world space when false.</summary>
     public bool UseLocalSpace { get; set; }

@@ -3,7 +3,7 @@ using Quartet.Platform.Scenes;
 namespace Quartet.Platform.Drawing;
 
 /// <summary>Emits small particles from its object while playing (snow, sparks). Purely visual.</summary>
-public sealed class ParticleEmitter : Component
+public sealed class ParticleEmitter : OrderedDrawing
 {
     public bool IsPlaying { get; private set; }
 
@@ -27,20 +27,6 @@ public sealed class ParticleEmitter : Component
 
     /// <summary>Drawn per particle when set (clouds); otherwise a soft round dot.</summary>
     public Sprite? Sprite { get; set; }
-
-    /// <summary>Draw order among the world's renderers.</summary>
-    public int Order
-    {
-        get => order;
-        set
-        {
-            if (order == value) return;
-            order = value;
-            Drawables.NoteOrderChanged(this);
-        }
-    }
-
-    int order;
 
     /// <summary>Most particles alive at once.</summary>
     public int MaxParticles { get; set; } = 500;

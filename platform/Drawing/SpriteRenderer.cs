@@ -1,30 +1,15 @@
 using System.Numerics;
-using Quartet.Platform.Scenes;
 
 namespace Quartet.Platform.Drawing;
 
 /// <summary>Draws a sprite at its object's pose, tinted, within drawn bounds of Size world units (times the object's scale).</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : OrderedDrawing
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
 
     /// <summary>Width and height in world units before the object's scale.</summary>
     public Vector2 Size { get; set; } = Vector2.One;
-
-    /// <summary>Higher orders draw on top.</summary>
-    public int Order
-    {
-        get => order;
-        set
-        {
-            if (order == value) return;
-            order = value;
-            Drawables.NoteOrderChanged(this);
-        }
-    }
-
-    int order;
 
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
