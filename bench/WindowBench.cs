@@ -238,19 +238,23 @@ public static class WindowBench
         try
         {
             var parts = new List<string>();
+            var faults = new List<string>();
             bool held = true;
             double bareTotal = 0;
             for (int scene = 0; scene <= GameScenes.Kits; scene++)
             {
                 double bare = BareFrames(texture, layout);
                 bareTotal += bare;
-                double ours = SceneFrames(host, renderer, scene);
+                double ours = SceneFrames(host, renderer, scene, out double faultsPerFrame);
                 double ratio = ours / bare;
                 held &= ratio <= 1.2;
                 parts.Add(host.Engine.Scenes[scene].Name + " " + ours.ToString("0.00", c) + " (" + ratio.ToString("0.00", c) + "x)");
+                faults.Add(host.Engine.Scenes[scene].Name + " " + faultsPerFrame.ToString("0.0", c));
             }
             Console.WriteLine("  frame cost, uncapped, glFinish before the swap, ms: bare " + BarePrograms.Sprites + " sprites " +
                 (bareTotal / (GameScenes.Kits + 1)).ToString("0.00", c) + "; " + string.Join(", ", parts) + " (budget 1.2x bare: " + MemoryBench.Held(held) + ")");
+            // No budget of its own: a C heap that gives memory back and takes it again every frame shows here first.
+            Console.WriteLine("  page faults a frame, the same frames (no budget): " + string.Join(", ", faults));
         }
         finally
         {
@@ -276,9 +280,10 @@ public static class WindowBench
     }
 
     /// <summary>A scene under scripted play, as the scene bench plays it: drags, the joystick, runs restarted.</summary>
-    static double SceneFrames(HeadlessHost host, SceneRenderer renderer, int scene)
+    static double SceneFrames(HeadlessHost host, SceneRenderer renderer, int scene, out double faultsPerFrame)
     {
         ScriptedPlay.Start(host, scene);
+        long faultsBefore = 0;
         int frame = 0;
         double total = 0;
         for (int i = 0; i < 120 + MeasuredFrames; i++)
@@ -288,8 +293,10 @@ public static class WindowBench
             ScriptedPlay.Input(host, t, scene != GameScenes.Menu && frame % 90 < 45);
             double ms = Frame(host, renderer);
             if (scene != GameScenes.Menu) ScriptedPlay.KeepRunning(host);
+            if (i == 119) faultsBefore = PageFaults.Minor();
             if (i >= 120) total += ms;
         }
+        faultsPerFrame = (PageFaults.Minor() - faultsBefore) / (double)MeasuredFrames;
         ScriptedPlay.Release(host);
         return total / MeasuredFrames;
     }

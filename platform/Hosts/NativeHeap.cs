@@ -9,7 +9,8 @@ namespace Quartet.Platform.Hosts;
 /// of the scenes left behind, the freed pages stay scattered over those arenas: a long session's
 /// resident memory crept up cycle after cycle (about 0.7 MiB a menu-and-levels cycle in the soak).
 /// Two arenas and a fixed threshold for giving large blocks back, set before the driver starts its
-/// threads, and a trim once a new scene's pictures are in place keep it flat. Only glibc has these calls; elsewhere this does nothing.
+/// threads, and a trim once a new scene's pictures are in place keep it flat. The heap's top is kept
+/// between frames (see <see cref="TrimThreshold"/>). Only glibc has these calls; elsewhere this does nothing.
 /// </summary>
 internal static partial class NativeHeap
 {
@@ -32,7 +33,16 @@ internal static partial class NativeHeap
     const int MmapThresholdParameter = -3;
     const int MmapThreshold = 128 * 1024;
 
-    /// <summary>Caps the number of C heap arenas and fixes where large blocks go to the system; call before the window (and the driver's threads) exist.</summary>
+    // glibc's M_TRIM_THRESHOLD. The driver frees the memory it sorts a frame's triangles into when the
+    // frame is drawn and allocates it again for the next; with the threshold for large blocks fixed,
+    // glibc kept handing the heap's top back to the system at 128 KiB free, so every frame faulted
+    // those pages in again: 40-360 page faults a frame in the levels, up to a millisecond of the
+    // frame. A few MiB kept at the top stop that; the trim after each scene switch still gives
+    // everything free back.
+    const int TrimThresholdParameter = -1;
+    internal const int TrimThreshold = 4 * 1024 * 1024;
+
+    /// <summary>Caps the number of C heap arenas and fixes when large blocks and the heap's top go back to the system; call before the window (and the driver's threads) exist.</summary>
     public static void Configure()
     {
         if (unavailable) return;
@@ -40,6 +50,7 @@ internal static partial class NativeHeap
         {
             MallOpt(ArenaMaxParameter, Arenas);
             MallOpt(MmapThresholdParameter, MmapThreshold);
+            MallOpt(TrimThresholdParameter, TrimThreshold);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { unavailable = true; }
     }
