@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Quartet.Tests.E2e;
@@ -30,19 +29,11 @@ public sealed class SoakTests : IDisposable
     // Canvas points (the window opens at the 480 x 854 reference size). Random input stays where
     // no panel button lies (y 130-380 and, for the joystick, y 620-830), so only the script's own
     // taps open and close panels; a pause from Escape is always followed by Continue.
-    const string Script = """
-        set -u
+    const string Script = GameProcess.WindowScriptPrelude + """
         QUARTET_MEMORY_LOG="$MEMLOG" QUARTET_MEMORY_INTERVAL="$INTERVAL" \
           dotnet "$GAME" --data-dir "$DATA" --seed 11 >"$DATA/game.out" 2>"$DATA/game.err" &
         game=$!
-        win=""
-        for i in $(seq 1 200); do
-          win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
-          [ -n "$win" ] && break
-          sleep 0.1
-        done
-        [ -n "$win" ] || { kill $game; exit 90; }
-        sleep 1.5
+        await_window
         RANDOM=$SEED
         alive() { kill -0 $game 2>/dev/null || { wait $game; echo "the game ended early: exit $?" >&2; exit 92; }; }
         tap() { xdotool mousemove --window "$win" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.2; xdotool mouseup 1; sleep "${3:-0.6}"; }
@@ -102,9 +93,7 @@ public sealed class SoakTests : IDisposable
         done
         alive
         tap 240 690 1.5      # Exit
-        for i in $(seq 1 100); do kill -0 $game 2>/dev/null || break; sleep 0.1; done
-        if kill -0 $game 2>/dev/null; then kill $game; sleep 2; exit 91; fi
-        wait $game
+        await_game_end
         """;
 
     [WindowFact]
@@ -114,32 +103,19 @@ public sealed class SoakTests : IDisposable
         int duration = Long ? 3600 : 45;
         int interval = Long ? 60 : 5;
         var memlog = Path.Combine(temp, "memory.log");
-        var info = new ProcessStartInfo(GameProcess.XvfbRun()!)
+        var run = GameProcess.RunScript(Script, new Dictionary<string, string?>
         {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x1024x24", "bash", "-c", Script }) info.ArgumentList.Add(a);
-        info.Environment["GAME"] = GameProcess.GameDll;
-        info.Environment["DATA"] = temp;
-        info.Environment["MEMLOG"] = memlog;
-        info.Environment["INTERVAL"] = interval.ToString(CultureInfo.InvariantCulture);
-        info.Environment["DURATION"] = duration.ToString(CultureInfo.InvariantCulture);
-        info.Environment["LEVEL_SECONDS"] = Long ? "20" : "3";
-        info.Environment["SEED"] = "4242";
-        info.Environment["SHOTS"] = Environment.GetEnvironmentVariable("SOAK_SHOTS") ?? "";
-        using var p = Process.Start(info)!;
-        var errors = p.StandardError.ReadToEndAsync();
-        p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit((duration + 180) * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            Assert.Fail("the soak did not end in time");
-        }
+            ["DATA"] = temp,
+            ["MEMLOG"] = memlog,
+            ["INTERVAL"] = interval.ToString(CultureInfo.InvariantCulture),
+            ["DURATION"] = duration.ToString(CultureInfo.InvariantCulture),
+            ["LEVEL_SECONDS"] = Long ? "20" : "3",
+            ["SEED"] = "4242",
+            ["SHOTS"] = Environment.GetEnvironmentVariable("SOAK_SHOTS") ?? "",
+        }, timeoutSeconds: duration + 180);
         var gameErrors = ReadOrEmpty(Path.Combine(temp, "game.err"));
-        output.WriteLine(errors.Result.TrimEnd());
-        Assert.True(p.ExitCode == 0, "exit " + p.ExitCode + ": " + errors.Result + "\n" + gameErrors);
+        output.WriteLine(run.Errors.TrimEnd());
+        Assert.True(run.ExitCode == 0, "exit " + run.ExitCode + ": " + run.Errors + "\n" + gameErrors);
         // No script failed on the way (a failure goes on, but says so there and in the log).
         Assert.DoesNotContain(" threw ", gameErrors);
         Assert.DoesNotContain("stopped on an error", gameErrors);

@@ -37,22 +37,27 @@ public static class GameProcess
     /// <summary>
     /// Shell functions for scripts that drive the game's window, to put in front of a script run by
     /// <see cref="RunScript"/>. The script starts the game in the background and keeps its pid in
-    /// <c>game</c>. <c>await_window</c> waits up to 20 s for the window, puts its id in <c>win</c> and
-    /// gives it 1.5 s to settle; with no window it stops the game and the script exits 90.
+    /// <c>game</c>. <c>find_window NAME</c> waits up to 20 s for a window whose name matches the
+    /// pattern NAME and prints its id, or fails. <c>await_window</c> waits so for the game's window,
+    /// puts its id in <c>win</c> and gives it 1.5 s to settle; with no window it stops the game and
+    /// the script exits 90.
     /// <c>await_game_end [SIGNAL]</c> gives the game 10 s to end by itself and ends the script with
     /// the game's exit code; a game still running then gets SIGNAL (TERM if not given) and the script
     /// exits 91.
     /// </summary>
     public const string WindowScriptPrelude = """
         set -u
-        await_window() {
-          win=""
+        find_window() {
+          local id i
           for i in $(seq 1 200); do
-            win=$(xdotool search --name '^Quartet$' 2>/dev/null | head -n 1)
-            [ -n "$win" ] && break
+            id=$(xdotool search --name "$1" 2>/dev/null | head -n 1)
+            [ -n "$id" ] && { echo "$id"; return 0; }
             sleep 0.1
           done
-          [ -n "$win" ] || { kill $game; exit 90; }
+          return 1
+        }
+        await_window() {
+          win=$(find_window '^Quartet$') || { kill $game; exit 90; }
           sleep 1.5
         }
         await_game_end() {

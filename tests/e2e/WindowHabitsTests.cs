@@ -35,13 +35,7 @@ public sealed class WindowHabitsTests : IDisposable
         xdotool key m
         xmessage -geometry 160x40+1100+960 other >/dev/null 2>&1 &
         other_app=$!
-        other=""
-        for i in $(seq 1 100); do
-          other=$(xdotool search --name '^xmessage$' 2>/dev/null | head -n 1)
-          [ -n "$other" ] && break
-          sleep 0.1
-        done
-        [ -n "$other" ] || exit 93
+        other=$(find_window '^xmessage$') || exit 93
         xdotool windowfocus --sync "$other"
         stop 1
         kill $other_app
