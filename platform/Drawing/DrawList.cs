@@ -113,21 +113,13 @@ internal sealed class DrawList
         for (int i = 0; i < itemCount; i++)
         {
             ref var item = ref items[i];
-            item.Order = OrderOf(ref item);
+            item.Order = ((OrderedDrawing)item.Component).Order;
             item.Z = item.Object.WorldZ;
             if (i > 0 && CompareWorld(items[i - 1], item) > 0) inOrder = false;
         }
         // Scenes are mostly built in drawing order and keep it: a look through costs less than a sort.
         if (!inOrder) items.AsSpan(0, itemCount).Sort(worldOrder);
     }
-
-    static int OrderOf(ref DrawItem item) => item.Kind switch
-    {
-        DrawKind.Sprite => ((SpriteRenderer)item.Component).Order,
-        DrawKind.Line => ((LineDrawing)item.Component).Order,
-        DrawKind.Particles => ((ParticleEmitter)item.Component).Order,
-        _ => ((WorldText)item.Component).Order,
-    };
 
     /// <summary>The scene's drawn set changed (or the scene did): its items are taken again.</summary>
     void Take(Scene scene)

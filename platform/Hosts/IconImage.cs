@@ -26,12 +26,11 @@ public static unsafe class IconImage
     public static bool WritePng(Sprite icon, string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var (w, h) = ShapeRasterizer.PixelSize(icon);
-        var pixels = ShapeRasterizer.Rasterize(icon, w, h);
+        var pixels = Rasterize(icon);
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        fixed (byte* p = pixels)
-            return Raylib.ExportImage(new Raylib_cs.Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, full);
+        fixed (byte* p = pixels.Data)
+            return Raylib.ExportImage(new Raylib_cs.Image { Data = p, Width = pixels.Width, Height = pixels.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 }, full);
     }
 }

@@ -258,18 +258,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     static void Rasterize(Entry e)
     {
-        if (TexturePreload.TryTake(e.Key, out var made))
-        {
-            (e.Pixels, e.Width, e.Height, e.Levels) = (made.Data, made.Width, made.Height, made.Levels);
-        }
-        else
-        {
-            var (w, h) = ShapeRasterizer.PixelSize(e.Source!);
-            e.Levels = ShapeRasterizer.MipmapLevels(w, h);
-            e.Pixels = NativePixels.Rasterize(e.Source!, w, h, e.Levels);
-            e.Width = w;
-            e.Height = h;
-        }
+        // A try that failed after its pixels were made leaves them behind: they go before the next.
+        FreePixels(e);
+        if (!TexturePreload.TryTake(e.Key, out var made)) made = TexturePreload.Pixels.Of(e.Source!);
+        (e.Pixels, e.Width, e.Height, e.Levels) = (made.Data, made.Width, made.Height, made.Levels);
         e.Coverage = TextureCoverage.Of(e.Pixels.GetSpan(), e.Width, e.Height);
     }
 

@@ -11,7 +11,16 @@ namespace Quartet.Platform.Hosts;
 /// </summary>
 public static class TexturePreload
 {
-    internal sealed record Pixels(NativePixels Data, int Width, int Height, int Levels);
+    internal sealed record Pixels(NativePixels Data, int Width, int Height, int Levels)
+    {
+        /// <summary>A picture rasterized at its texture size, with its mip levels, in native memory.</summary>
+        public static Pixels Of(Sprite sprite)
+        {
+            var (w, h) = ShapeRasterizer.PixelSize(sprite);
+            int levels = ShapeRasterizer.MipmapLevels(w, h);
+            return new Pixels(NativePixels.Rasterize(sprite, w, h, levels), w, h, levels);
+        }
+    }
 
     static readonly ConcurrentDictionary<string, Pixels> ready = new();
 
@@ -24,10 +33,8 @@ public static class TexturePreload
         {
             var key = SpriteKey.Of(sprite);
             if (ready.ContainsKey(key)) return;
-            var (w, h) = ShapeRasterizer.PixelSize(sprite);
-            int levels = ShapeRasterizer.MipmapLevels(w, h);
-            var data = NativePixels.Rasterize(sprite, w, h, levels);
-            if (!ready.TryAdd(key, new Pixels(data, w, h, levels))) data.Free();
+            var made = Pixels.Of(sprite);
+            if (!ready.TryAdd(key, made)) made.Data.Free();
         });
     }
 

@@ -8,21 +8,11 @@ namespace Quartet.Scenes.Car;
 // What falls on the planet: the spawner above the view, its templates and the zone that despawns them.
 public static partial class CarScene
 {
-    static void BuildSpawnZone(Scene scene, SceneObject camera)
-    {
-        var o = scene.Add(new SceneObject("DeadSpawnZone", SpawnZone.Tag));
-        o.Position = new Vector3(camera.Position.X, camera.Position.Y, 0);
-        o.Add(new Body { Type = BodyType.Kinematic });
-        o.Add(new BoxCollider { Size = new Vector2(18f, 26f), IsTrigger = true });
-        o.Add(new DSZLAt { cam = camera });
-    }
+    static void BuildSpawnZone(Scene scene, SceneObject camera) => SpawnArea.Boundary(scene, camera, Vector2.Zero, new Vector2(18f, 26f));
 
     static void BuildSpawner(Scene scene, SceneObject camera, SceneObject planet, Hud hud, Materials materials)
     {
-        var o = scene.Add(new SceneObject("Spawner"));
-        var c = camera.Position;
-        o.Position = new Vector3(c.X + 1f, c.Y + ViewHalfHeight - 1.5f, 0);
-        o.Add(new DSZLAt { cam = camera });
+        var o = SpawnArea.Spawner(scene, camera, new Vector2(1f, ViewHalfHeight - 1.5f));
 
         var freeze = o.AddChild(new SceneObject("FreezeSound"));
         freeze.Add(new SoundSource { Clip = GameSounds.GhostDrone, Loop = true, PlayOnStart = true, Volume = 0.25f, Pitch = 2.2f });
