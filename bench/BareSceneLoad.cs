@@ -1,4 +1,5 @@
 using System.Text;
+using Quartet.Platform.Hosts;
 using Quartet.Platform.Interface;
 using Quartet.Scenes.Art;
 using Raylib_cs;
@@ -87,7 +88,7 @@ public sealed unsafe class BareSceneLoad : IDisposable
         lines = load.Lines.ToArray();
         lineColor = Rl(SceneLoad.LineColor);
         lineWidth = MathF.Max(1f, SceneLoad.LineWidth * Ppu);
-        jointSides = Sides(lineWidth * 0.5f);
+        jointSides = SceneRenderer.RoundSides(lineWidth * 0.5f);
 
         lampAt = new Vector2[load.Lamps.Count];
         lampRadius = new float[load.Lamps.Count];
@@ -249,19 +250,7 @@ public sealed unsafe class BareSceneLoad : IDisposable
         return bytes;
     }
 
-    /// <summary>Sides of a round joint whose edge stays within a quarter pixel of a circle.</summary>
-    static int Sides(float radius)
-    {
-        if (radius <= 0.5f) return 6;
-        float step = MathF.Acos(Math.Clamp(1f - 0.25f / radius, -1f, 1f));
-        return Math.Clamp((int)MathF.Ceiling(MathF.PI / step), 6, 36);
-    }
-
-    static RlColor Rl(Color c) => new(
-        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f),
-        (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+    static RlColor Rl(Color c) => SceneRenderer.ToRl(c);
 
     public void Dispose() => Raylib.UnloadRenderTexture(layer);
 }

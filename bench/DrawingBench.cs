@@ -139,7 +139,7 @@ public static class DrawingBench
         bare /= Rounds;
         double ratio = bare / ours;
         Console.WriteLine("  ours " + ours.ToString("F1") + " fps, bare raylib " + bare.ToString("F1") + " fps, " +
-                          "ratio " + ratio.ToString("F3") + "x (budget 1.2x): " + MemoryBench.Held(ratio <= 1.2) +
+                          "ratio " + ratio.ToString("F3") + "x (budget 1.2x): " + Quartet.Bench.Measure.Verdict(ratio <= 1.2) +
                           "; " + perFrame + " B allocated per frame");
 
         // CPU time before the flush: what our renderer spends issuing the same drawing, in the thread's
@@ -154,7 +154,7 @@ public static class DrawingBench
         }
         double cpuRatio = oursCpu / bareCpu;
         Console.WriteLine("  renderer CPU before the flush: ours " + (oursCpu / Rounds).ToString("F3") + " ms, bare " + (bareCpu / Rounds).ToString("F3") +
-                          " ms, " + cpuRatio.ToString("F2") + "x (budget 1.2x: " + MemoryBench.Held(cpuRatio <= 1.2) + ")");
+                          " ms, " + cpuRatio.ToString("F2") + "x (budget 1.2x: " + Quartet.Bench.Measure.Verdict(cpuRatio <= 1.2) + ")");
     }
 
     static double FramesPerSecond(Action frame)

@@ -61,7 +61,7 @@ public static class MemoryBench
                     double growth = (end - settled) / settled * 100.0;
                     Console.WriteLine("  " + engine.Scenes[level].Name + ": " + settled.ToString("0.0", c) + " MiB after " + Settle + " restarts, " +
                         end.ToString("0.0", c) + " MiB after " + Restarts + " (" + growth.ToString("+0.0;-0.0", c) + " %, budget 5 %: " +
-                        Held(growth <= 5.0) + "); sprite textures " + renderer.Textures.Count + ", " +
+                        Measure.Verdict(growth <= 5.0) + "); sprite textures " + renderer.Textures.Count + ", " +
                         (renderer.Textures.Bytes / 1048576.0).ToString("0.0", c) + " MiB; managed heap " +
                         (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", c) + " MiB");
                 }
@@ -78,7 +78,7 @@ public static class MemoryBench
                 double perTrip = (last - start) / (RoundTrips - Settle);
                 Console.WriteLine("  menu -> maze -> menu: " + start.ToString("0.0", c) + " MiB after " + Settle + " trips, " + last.ToString("0.0", c) +
                     " MiB after " + RoundTrips + " (" + perTrip.ToString("+0.000;-0.000", c) + " MiB a trip, budget flat within 5 %: " +
-                    Held((last - start) / start <= 0.05) + ")");
+                    Measure.Verdict((last - start) / start <= 0.05) + ")");
             }
             finally
             {
@@ -90,8 +90,6 @@ public static class MemoryBench
             Raylib.CloseWindow();
         }
     }
-
-    public static string Held(bool held) => held ? "held" : "MISSED";
 
     static void Collect()
     {

@@ -1,13 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Runtime.InteropServices;
 using System.Text;
-using Quartet.Levels.Fall;
 using Quartet.Platform.Drawing;
 using Quartet.Platform.Hosts;
-using Quartet.Platform.Storage;
-using Quartet.Profile;
-using Quartet.Scenes;
 using Raylib_cs;
 using Color = Quartet.Platform.Drawing.Color;
 
@@ -27,9 +22,6 @@ public static class SceneParts
     const int TurnFrames = 30;
     static readonly CultureInfo c = CultureInfo.InvariantCulture;
     static readonly string[] everyPart = { "full", "nocache", "nodark", "nolights", "noui", "nofloor", "nowalls" };
-
-    [DllImport("libGL.so.1")]
-    static extern void glFinish();
 
     public static int Run(int scene, string? parts)
     {
@@ -83,12 +75,8 @@ public static class SceneParts
 
     static void Turn(int k, int bareIndex, Play[] plays, Texture2D texture, BarePrograms.SpriteLayout layout)
     {
-        if (k < bareIndex) { plays[k].Frame(); return; }
-        Raylib.BeginDrawing();
-        BarePrograms.Draw(texture, layout);
-        Rlgl.DrawRenderBatchActive();
-        glFinish();
-        Raylib.EndDrawing();
+        if (k < bareIndex) plays[k].Frame();
+        else WindowBench.BareFrame(texture, layout);
     }
 
     /// <summary>One copy of the scene under the window bench's scripted play, with a part left out.</summary>
@@ -102,13 +90,9 @@ public static class SceneParts
         public Play(int scene, string part)
         {
             this.part = part;
-            var store = new StoredSettings();
-            ProfileStore.WriteBoth(store, new Save { lngInfo = 1, infoPnl = 1, gameFPS = 60, giftBonus = 1 }, new SaveShop { currentHeroIndex = 3 });
-            host = new HeadlessHost(GameScenes.Catalogue(), store, seed: 5, frameTime: 1f / 60f);
-            host.Audio.Record = false;
+            host = ScriptedPlay.NewHost();
             renderer.CacheStatics = part != "nocache";
-            host.Start(scene);
-            foreach (var o in host.Scene.Objects) o.Get<InterFace>()?.StartButton();
+            ScriptedPlay.Start(host, scene);
             LeaveOut();
             for (int i = 0; i < 60; i++) Frame();
         }
@@ -130,15 +114,13 @@ public static class SceneParts
         public void Frame()
         {
             float t = frame++ / 60f;
-            var p = new Vector2(240 + 180 * MathF.Sin(t * 1.3f), 520 + 120 * MathF.Cos(t * 0.7f));
-            if (frame % 90 < 45) host.PointerDown(p); else host.PointerUp();
-            host.SetAxes(MathF.Sin(t), MathF.Cos(t * 0.5f));
+            ScriptedPlay.Input(host, t, frame % 90 < 45);
             host.Step();
-            if (host.Engine.Time.Scale == 0f) host.Engine.Time.Scale = 1f;
+            ScriptedPlay.KeepRunning(host);
             Raylib.BeginDrawing();
             renderer.Draw(host.Engine);
             Rlgl.DrawRenderBatchActive();
-            glFinish();
+            WindowBench.glFinish();
             Raylib.EndDrawing();
         }
 

@@ -24,10 +24,7 @@ internal static class ScriptedPlay
         Raylib.SetTargetFPS(0);
         try
         {
-            var store = new StoredSettings();
-            ProfileStore.WriteBoth(store, new Save { lngInfo = 1, infoPnl = 1, gameFPS = 60, giftBonus = 1 }, new SaveShop { currentHeroIndex = 3 });
-            var host = new HeadlessHost(GameScenes.Catalogue(), store, seed: 5, frameTime: 1f / 60f);
-            host.Audio.Record = false;
+            var host = NewHost();
             var renderer = new SceneRenderer();
             try
             {
@@ -42,6 +39,16 @@ internal static class ScriptedPlay
         {
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary>The game's scenes on a headless host at a fixed frame time and seed, from a save with the language chosen and the gift taken.</summary>
+    public static HeadlessHost NewHost()
+    {
+        var store = new StoredSettings();
+        ProfileStore.WriteBoth(store, new Save { lngInfo = 1, infoPnl = 1, gameFPS = 60, giftBonus = 1 }, new SaveShop { currentHeroIndex = 3 });
+        var host = new HeadlessHost(GameScenes.Catalogue(), store, seed: 5, frameTime: 1f / 60f);
+        host.Audio.Record = false;
+        return host;
     }
 
     /// <summary>Opens a scene with its start buttons pressed.</summary>

@@ -24,7 +24,7 @@ public static class WindowBench
     static readonly CultureInfo c = CultureInfo.InvariantCulture;
 
     [DllImport("libGL.so.1")]
-    static extern void glFinish();
+    internal static extern void glFinish();
 
     public static void Run()
     {
@@ -95,7 +95,7 @@ public static class WindowBench
         }
         double b = Median(bare), g = Median(game), ratio = g / b;
         Console.WriteLine("  launch to first frame, whole processes, median of " + LaunchPairs + " pairs: game (menu) " + g.ToString("0", c) + " ms, bare " +
-            b.ToString("0", c) + " ms, " + ratio.ToString("0.00", c) + "x (budget 1.2x: " + MemoryBench.Held(ratio <= 1.2) + ")");
+            b.ToString("0", c) + " ms, " + ratio.ToString("0.00", c) + "x (budget 1.2x: " + Measure.Verdict(ratio <= 1.2) + ")");
         var levels = new List<string>();
         for (int scene = GameScenes.Fall; scene <= GameScenes.Car; scene++)
         {
@@ -143,7 +143,7 @@ public static class WindowBench
             parts.Add(scene + " " + (peak / 1024.0).ToString("0", c) + " MiB (" + ratio.ToString("0.00", c) + "x)");
         }
         Console.WriteLine("  peak resident memory, 300 frames: bare " + (bare / 1024.0).ToString("0", c) + " MiB; scenes " + string.Join(", ", parts) +
-            " (budget 1.3x: " + MemoryBench.Held(held) + ")");
+            " (budget 1.3x: " + Measure.Verdict(held) + ")");
     }
 
     static void InWindow() => ScriptedPlay.InWindow("Quartet window bench", (host, renderer) =>
@@ -189,8 +189,8 @@ public static class WindowBench
             }
         }
         Console.WriteLine("  scene switch, the frame that builds and draws the new scene, uncapped ms: first visits " + string.Join(", ", first) +
-            " (budget 50 ms: " + MemoryBench.Held(worstFirst <= 50) + ")");
-        Console.WriteLine("  later visits " + string.Join(", ", later) + " (budget 50 ms: " + MemoryBench.Held(worstLater <= 50) + ")");
+            " (budget 50 ms: " + Measure.Verdict(worstFirst <= 50) + ")");
+        Console.WriteLine("  later visits " + string.Join(", ", later) + " (budget 50 ms: " + Measure.Verdict(worstLater <= 50) + ")");
     }
 
     /// <summary>
@@ -227,7 +227,7 @@ public static class WindowBench
         }
         int channels = shots[0].Width * shots[0].Height * 4;
         Console.WriteLine("  maze drawn from its static layer against sprite by sprite: " + over + " of " + channels + " channels differ by over 2/255, the largest by " +
-            worst + "/255 (budget 0.1% of channels: " + MemoryBench.Held(over <= channels / 1000) + ")");
+            worst + "/255 (budget 0.1% of channels: " + Measure.Verdict(over <= channels / 1000) + ")");
         foreach (var shot in shots) Raylib.UnloadImage(shot);
     }
 
@@ -252,7 +252,7 @@ public static class WindowBench
                 faults.Add(host.Engine.Scenes[scene].Name + " " + faultsPerFrame.ToString("0.0", c));
             }
             Console.WriteLine("  frame cost, uncapped, glFinish before the swap, ms: bare " + BarePrograms.Sprites + " sprites " +
-                (bareTotal / (GameScenes.Kits + 1)).ToString("0.00", c) + "; " + string.Join(", ", parts) + " (budget 1.2x bare: " + MemoryBench.Held(held) + ")");
+                (bareTotal / (GameScenes.Kits + 1)).ToString("0.00", c) + "; " + string.Join(", ", parts) + " (budget 1.2x bare: " + Measure.Verdict(held) + ")");
             // No budget of its own: a C heap that gives memory back and takes it again every frame shows here first.
             Console.WriteLine("  page faults a frame, the same frames (no budget): " + string.Join(", ", faults));
         }
@@ -270,7 +270,7 @@ public static class WindowBench
         return watch.Elapsed.TotalMilliseconds / MeasuredFrames;
     }
 
-    static void BareFrame(Texture2D texture, BarePrograms.SpriteLayout layout)
+    internal static void BareFrame(Texture2D texture, BarePrograms.SpriteLayout layout)
     {
         Raylib.BeginDrawing();
         BarePrograms.Draw(texture, layout);
