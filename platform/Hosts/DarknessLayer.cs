@@ -36,9 +36,10 @@ internal sealed unsafe class DarknessLayer : IDisposable
     /// <summary>The layer's pixels, top row first, RGBA premultiplied.</summary>
     public ReadOnlySpan<byte> Pixels => pixels.AsSpan(0, Width * Height * 4);
 
-    /// <summary>Works out the layer for a screen of this size and these lights (world positions seen through the view).</summary>
-    public void Fill(Vector2 screen, Color darkness, IReadOnlyList<Light> lights, IReadOnlyList<Vector2> positions, in WorldView view)
+    /// <summary>Works out the layer for the view's screen and these lights (world positions seen through the view).</summary>
+    public void Fill(Color darkness, IReadOnlyList<Light> lights, IReadOnlyList<Vector2> positions, in WorldView view)
     {
+        var screen = view.Screen;
         int w = Math.Max(1, ((int)screen.X + 1) / Scale), h = Math.Max(1, ((int)screen.Y + 1) / Scale);
         // Rows padded to whole vectors, so the light loops need no scalar ends.
         int stride = (w + Vector<float>.Count - 1) / Vector<float>.Count * Vector<float>.Count;
@@ -76,7 +77,7 @@ internal sealed unsafe class DarknessLayer : IDisposable
     {
         var lights = new List<Light> { new() { Radius = 1f } };
         var positions = new List<Vector2> { Vector2.Zero };
-        new DarknessLayer().Fill(new Vector2(64, 64), Color.Black, lights, positions, new WorldView(Vector2.Zero, 16f, new Vector2(64, 64)));
+        new DarknessLayer().Fill(Color.Black, lights, positions, new WorldView(Vector2.Zero, 16f, new Vector2(64, 64)));
     });
 
     /// <summary>One light over the pixels its circle reaches, a vector of pixels at a time.</summary>
@@ -176,9 +177,9 @@ internal sealed unsafe class DarknessLayer : IDisposable
             Unload();
             for (int i = 0; i < textures.Length; i++)
             {
-                var image = Raylib.GenImageColor(Width, Height, new Raylib_cs.Color(0, 0, 0, 0));
-                textures[i] = Raylib.LoadTextureFromImage(image);
-                Raylib.UnloadImage(image);
+                // Created empty: each one is filled by the upload before it is first given out.
+                uint id = Rlgl.LoadTexture(null, Width, Height, PixelFormat.UncompressedR8G8B8A8, 1);
+                textures[i] = new Texture2D { Id = id, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 Raylib.SetTextureFilter(textures[i], TextureFilter.Bilinear);
                 Raylib.SetTextureWrap(textures[i], TextureWrap.Clamp);
             }

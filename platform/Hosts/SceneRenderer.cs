@@ -112,7 +112,7 @@ internal sealed class SceneRenderer : IDisposable
             var layer = default(Texture2D);
             if (dark)
             {
-                darkness.Fill(screen, camera!.Darkness, list.Lights, list.LightPositions, view);
+                darkness.Fill(camera!.Darkness, list.Lights, list.LightPositions, view);
                 layer = darkness.Upload();
             }
 

@@ -19,7 +19,7 @@ public class DarknessLayerTests
             positions.Add(at);
         }
         var layer = new DarknessLayer();
-        layer.Fill(screen, dark, list, positions, view);
+        layer.Fill(dark, list, positions, view);
         return layer;
     }
 
