@@ -132,8 +132,7 @@ public sealed class SceneObject
         get => localPosition;
         set
         {
-            if (value.Z != localPosition.Z) DepthChanged();
-            localPosition = value;
+            SetLocalPosition(value);
             NotifyTransformSet();
         }
     }
@@ -166,9 +165,7 @@ public sealed class SceneObject
         }
         set
         {
-            var local = WorldToLocal(value);
-            if (local.Z != localPosition.Z) DepthChanged();
-            localPosition = local;
+            SetLocalPosition(WorldToLocal(value));
             NotifyTransformSet();
         }
     }
@@ -190,10 +187,11 @@ public sealed class SceneObject
     /// <summary>World depth (the z of <see cref="Position"/>) alone.</summary>
     internal float WorldZ => Parent == null ? localPosition.Z : Parent.WorldZ + localPosition.Z;
 
-    /// <summary>The drawing order follows depth: a change of it is noted for the scene's draw list.</summary>
-    void DepthChanged()
+    /// <summary>Sets the local position; the drawing order follows depth, so a change of it is noted for the scene's draw list.</summary>
+    void SetLocalPosition(Vector3 value)
     {
-        if (InScene) Scene!.Drawables.OrderChanged();
+        if (value.Z != localPosition.Z && InScene) Scene!.Drawables.OrderChanged();
+        localPosition = value;
     }
 
     /// <summary>
@@ -223,13 +221,15 @@ public sealed class SceneObject
     /// <summary>The object's up direction (+y rotated by its rotation).</summary>
     public Vector2 Up => Rotate(Vector2.UnitY, Rotation);
 
-    /// <summary>Sets the world pose without telling components: the physics sync uses this.</summary>
+    /// <summary>
+    /// Sets the world pose without telling components: the physics sync uses this. Physics moves
+    /// in the plane only, so the local depth is kept as it is (through the world it could come
+    /// back a rounding step off, and count as a depth change).
+    /// </summary>
     internal void SetPoseFromPhysics(Vector2 position, float rotation)
     {
-        var z = Position.Z;
-        var local = WorldToLocal(new Vector3(position, z));
-        if (local.Z != localPosition.Z) DepthChanged();
-        localPosition = local;
+        var local = WorldToLocal(new Vector3(position, 0f));
+        localPosition = new Vector3(local.X, local.Y, localPosition.Z);
         localRotation = Parent == null ? rotation : rotation - Parent.Rotation;
     }
 

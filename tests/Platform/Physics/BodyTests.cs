@@ -181,4 +181,24 @@ public class StackedSpawnTests
         host.Run(300);
         foreach (var c in crates) Assert.InRange(c.Position.Y, 0f, 2f);
     }
+
+    [Fact]
+    public void A_body_under_a_parent_keeps_its_local_depth_and_the_draw_order_as_it_moves()
+    {
+        SceneObject ball = null!;
+        var host = Run(s =>
+        {
+            // 10 + 0.1 - 10 is not 0.1 in floats: a depth worked out through the world comes back off.
+            var holder = s.Add(new SceneObject("holder") { LocalPosition = new Vector3(0, 0, 10) });
+            ball = holder.AddChild(new SceneObject("ball") { LocalPosition = new Vector3(0, 5, 0.1f) });
+            ball.Add(new SpriteRenderer { Sprite = new Sprite("dot", Vector2.One, new CircleShape(Vector2.Zero, 0.5f, Color.White)) });
+            ball.Add(new Body());
+            ball.Add(new CircleCollider { Radius = 0.25f });
+        });
+        int order = host.Scene.Drawables.OrderVersion;
+        host.Run(10);
+        Assert.True(ball.Position.Y < 4.9f, "the ball falls");
+        Assert.Equal(0.1f, ball.LocalPosition.Z);
+        Assert.Equal(order, host.Scene.Drawables.OrderVersion);
+    }
 }
