@@ -24,7 +24,7 @@ public sealed class DebugState
     readonly string temp;
     readonly StringBuilder text = new();
     readonly char[] digits = new char[48];
-    char[] chars = new char[1024];
+    readonly Encoder encoder = Encoding.UTF8.GetEncoder();
     byte[] bytes = new byte[1024];
     readonly List<SceneObject> found = new();
     Scene? scene;
@@ -67,14 +67,17 @@ public sealed class DebugState
         }
     }
 
-    /// <summary>The text as UTF-8, in buffers kept from frame to frame.</summary>
+    /// <summary>The text as UTF-8, encoded chunk by chunk into a buffer kept from frame to frame.</summary>
     ReadOnlySpan<byte> Encoded()
     {
-        if (chars.Length < text.Length) chars = new char[text.Length * 2];
-        text.CopyTo(0, chars, text.Length);
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length);
-        if (bytes.Length < needed) bytes = new byte[needed];
-        return bytes.AsSpan(0, Encoding.UTF8.GetBytes(chars.AsSpan(0, text.Length), bytes));
+        if (bytes.Length < needed) bytes = new byte[needed * 2];
+        int length = 0;
+        foreach (var chunk in text.GetChunks())
+            length += encoder.GetBytes(chunk.Span, bytes.AsSpan(length), flush: false);
+        // A surrogate pair split across chunks is held by the encoder until the next one.
+        length += encoder.GetBytes(ReadOnlySpan<char>.Empty, bytes.AsSpan(length), flush: true);
+        return bytes.AsSpan(0, length);
     }
 
     void Level(Scene s)

@@ -37,13 +37,19 @@ public class DebugStateTests
         Assert.Contains("panels", lines);                       // none open
 
         host.Engine.Time.Scale = 0f;
-        host.Scene.FindByName("Interface")!.Get<Quartet.Levels.Maze.IFmaze>()!.otherPnl[Quartet.Framework.PanelEntries.PausePanel].SetActive(true);
+        var pause = host.Scene.FindByName("Interface")!.Get<Quartet.Levels.Maze.IFmaze>()!.otherPnl[Quartet.Framework.PanelEntries.PausePanel];
+        pause.SetActive(true);
         host.Step();
         writer.Write(host.Engine);
         lines = File.ReadAllLines(path);
         Assert.Contains("scale 0", lines);
         Assert.Contains("panels PausePanel", lines);
         Assert.False(File.Exists(path + ".tmp"));
+
+        // Names beyond ASCII (a pair of surrogates among them) come out as UTF-8.
+        pause.Name = "Pausé 🎈";
+        writer.Write(host.Engine);
+        Assert.Contains("panels Pausé 🎈", File.ReadAllLines(path, System.Text.Encoding.UTF8));
     }
 
     [Fact]
