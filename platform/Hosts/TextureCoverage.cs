@@ -159,11 +159,6 @@ internal sealed class TextureCoverage
         return rects.ToArray();
     }
 
-    static bool IsFlatWhite(ReadOnlySpan<byte> rgba, int width, int height)
-    {
-        int n = width * height * 4;
-        for (int i = 0; i < n; i++)
-            if (rgba[i] != 255) return false;
-        return true;
-    }
+    static bool IsFlatWhite(ReadOnlySpan<byte> rgba, int width, int height) =>
+        rgba[..(width * height * 4)].IndexOfAnyExcept((byte)255) < 0;
 }
