@@ -21,7 +21,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     readonly List<Entry> preparing = new();
     // Pictures the scene may show later, waiting for its first frame to be drawn.
     readonly List<Entry> deferred = new();
-    int framesInScene;
+    bool firstFrameShown;
     readonly List<string> stale = new();
     int generation;
     int frame;
@@ -97,7 +97,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         RasterizeAndUpload(preparing);
         preparing.Clear();
         deferred.Clear();
-        framesInScene = 0;
+        firstFrameShown = false;
         foreach (var sprite in later)
         {
             var e = Find(sprite);
@@ -113,21 +113,53 @@ internal sealed unsafe class SpriteTextures : IDisposable
     void RasterizeAndUpload(List<Entry> pictures)
     {
         if (pictures.Count == 0) return;
-        using var made = new BlockingCollection<Entry>();
+        try
+        {
+            MakeThenUse(pictures, Rasterize, Upload);
+        }
+        catch
+        {
+            // Pixels made for pictures that were not uploaded go with the failure.
+            foreach (var e in pictures)
+                if (!e.Loaded) FreePixels(e);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Makes each item on worker threads and uses each on this thread as soon as it is made. When a
+    /// use fails, no further item is started and those in flight are waited for before the failure
+    /// goes on: once this returns, nothing is being made any more. A failed make surfaces here too,
+    /// on this thread, after the items made are used.
+    /// </summary>
+    internal static void MakeThenUse<T>(IReadOnlyList<T> items, Action<T> make, Action<T> use)
+    {
+        using var made = new BlockingCollection<T>();
+        using var stop = new CancellationTokenSource();
+        var options = new ParallelOptions { CancellationToken = stop.Token };
         var work = Task.Run(() =>
         {
-            try { Parallel.For(0, pictures.Count, i => { Rasterize(pictures[i]); made.Add(pictures[i]); }); }
+            try { Parallel.For(0, items.Count, options, i => { make(items[i]); made.Add(items[i]); }); }
             finally { made.CompleteAdding(); }
         });
-        foreach (var e in made.GetConsumingEnumerable()) Upload(e);
-        // A picture that failed to rasterize surfaces here, on the game thread.
+        try
+        {
+            foreach (var item in made.GetConsumingEnumerable()) use(item);
+        }
+        catch
+        {
+            stop.Cancel();
+            try { work.Wait(); }
+            catch (AggregateException) { }   // stopped (or a make failed as well): the use's failure is the one that counts
+            throw;
+        }
         work.GetAwaiter().GetResult();
     }
 
     /// <summary>Before a frame's drawing: once a new scene's first frame is on the screen, its later pictures start.</summary>
     public void BeginFrame()
     {
-        if (deferred.Count > 0 && framesInScene > 0) StartDeferred();
+        if (deferred.Count > 0 && firstFrameShown) StartDeferred();
     }
 
     void StartDeferred()
@@ -195,7 +227,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     /// </summary>
     public void EndFrame()
     {
-        framesInScene++;
+        firstFrameShown = true;
         bool flushed = false;
         foreach (var e in entries)
         {
