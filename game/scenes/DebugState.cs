@@ -71,7 +71,7 @@ public sealed class DebugState
     ReadOnlySpan<byte> Encoded()
     {
         int needed = Encoding.UTF8.GetMaxByteCount(text.Length);
-        if (bytes.Length < needed) bytes = new byte[needed * 2];
+        if (bytes.Length < needed) bytes = new byte[needed];
         int length = 0;
         foreach (var chunk in text.GetChunks())
             length += encoder.GetBytes(chunk.Span, bytes.AsSpan(length), flush: false);
