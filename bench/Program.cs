@@ -5,7 +5,7 @@ namespace Quartet.Bench;
 /// <summary>
 /// The measured budgets. `dotnet run -c Release --project bench` runs them all;
 /// name suites to run some: engine, physics, drawing, scenes, fall, memory, window, diagnostics (drawing, window and the overlay need a display: xvfb-run -a).
-/// Alone: "frames" (the window suite's in-window part), "shots DIR", "parts SCENE [PART,...]" (one scene's frame part by part).
+/// Alone: "frames" (the window suite's in-window part), "pictures" (its same-picture checks), "shots DIR", "parts SCENE [PART,...]" (one scene's frame part by part).
 /// </summary>
 public static class Program
 {
@@ -20,6 +20,7 @@ public static class Program
         if (args.Length == 2 && args[0] == "shots") return Shots.Run(args[1]);
         // The window suite's in-window part alone (switches and frame cost), for quick comparisons.
         if (args.Length == 1 && args[0] == "frames") { WindowBench.RunFrames(); return 0; }
+        if (args.Length == 1 && args[0] == "pictures") { WindowBench.RunPictures(); return 0; }
         // Where one scene's frame goes, part by part (see SceneParts).
         if (args.Length is 2 or 3 && args[0] == "parts") return SceneParts.Run(int.Parse(args[1]), args.Length == 3 ? args[2] : null);
         var suites = new (string Name, Action Run)[]

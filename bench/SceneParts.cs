@@ -10,18 +10,18 @@ namespace Quartet.Bench;
 
 /// <summary>
 /// Where a scene's frame goes: the scene as played and copies of it with one part left out (the
-/// darkness, its lights, the interface, the maze's floor or walls, the static layer's cache), each in
-/// its own window-bench play, measured in short turns with a bare 300-sprite turn in every round, so a
-/// busy machine weighs on all alike. Prints wall time (glFinish before the swap) and the process's
-/// CPU time (every thread, the driver's rasterizers included) per frame, each against bare:
-/// "parts SCENE [PART,...]". Needs a display (xvfb-run -a).
+/// darkness, its lights, the interface, the maze's floor or walls, the kept picture of the static
+/// layer or of the interface), each in its own window-bench play, measured in short turns with a
+/// bare 300-sprite turn in every round, so a busy machine weighs on all alike. Prints wall time
+/// (glFinish before the swap) and the process's CPU time (every thread, the driver's rasterizers
+/// included) per frame, each against bare: "parts SCENE [PART,...]". Needs a display (xvfb-run -a).
 /// </summary>
 public static class SceneParts
 {
     const int Rounds = 10;
     const int TurnFrames = 30;
     static readonly CultureInfo c = CultureInfo.InvariantCulture;
-    static readonly string[] everyPart = { "full", "nocache", "nodark", "nolights", "noui", "nofloor", "nowalls" };
+    static readonly string[] everyPart = { "full", "nocache", "liveui", "nodark", "nolights", "noui", "nofloor", "nowalls" };
 
     public static int Run(int scene, string? parts)
     {
@@ -92,6 +92,7 @@ public static class SceneParts
             this.part = part;
             host = ScriptedPlay.NewHost();
             renderer.CacheStatics = part != "nocache";
+            renderer.CacheInterface = part != "liveui";
             ScriptedPlay.Start(host, scene);
             LeaveOut();
             for (int i = 0; i < 60; i++) Frame();

@@ -42,6 +42,17 @@ public static class WindowBench
         InWindow();
     }
 
+    /// <summary>Only the checks that the kept pictures draw what drawing each thing would ("pictures").</summary>
+    public static void RunPictures()
+    {
+        if (!DesktopHost.HasDisplay()) { Console.WriteLine("  skipped: no display (run under xvfb-run -a)"); return; }
+        ScriptedPlay.InWindow("Quartet picture checks", (host, renderer) =>
+        {
+            CachedPicture(host, renderer);
+            InterfacePicture(host, renderer);
+        });
+    }
+
     static string Game => Path.Combine(AppContext.BaseDirectory, "Quartet");
     static string Bench => Path.Combine(AppContext.BaseDirectory, "Quartet.Bench");
 
@@ -151,6 +162,7 @@ public static class WindowBench
         Switches(host, renderer);
         Frames(host, renderer);
         CachedPicture(host, renderer);
+        InterfacePicture(host, renderer);
     });
 
     static double Frame(HeadlessHost host, SceneRenderer renderer)
@@ -197,7 +209,7 @@ public static class WindowBench
     /// The maze's frame drawn with its static layer and again sprite by sprite (darkness laid on top):
     /// the same picture.
     /// </summary>
-    static unsafe void CachedPicture(HeadlessHost host, SceneRenderer renderer)
+    static void CachedPicture(HeadlessHost host, SceneRenderer renderer)
     {
         host.Start(GameScenes.Maze);
         for (int i = 0; i < 150; i++)
@@ -205,30 +217,73 @@ public static class WindowBench
             host.SetAxes(MathF.Sin(i / 60f), MathF.Cos(i / 120f));
             Frame(host, renderer);
         }
+        var (over, worst, channels) = SamePicture(host, renderer, cached => renderer.CacheStatics = cached);
+        host.SetAxes(0, 0);
+        Console.WriteLine("  maze drawn from its static layer against sprite by sprite: " + over + " of " + channels + " channels differ by over 2/255, the largest by " +
+            worst + "/255 (budget 0.1% of channels: " + Measure.Verdict(over <= channels / 1000) + ")");
+    }
+
+    /// <summary>
+    /// Every scene's frame, in the middle of scripted play (buttons and the joystick held at times),
+    /// with its interface from the kept picture and again widget by widget: the same picture.
+    /// </summary>
+    static void InterfacePicture(HeadlessHost host, SceneRenderer renderer)
+    {
+        var parts = new List<string>();
+        bool held = true;
+        for (int scene = 0; scene <= GameScenes.Kits; scene++)
+        {
+            ScriptedPlay.Start(host, scene);
+            int most = 0, worst = 0;
+            for (int i = 0; i < 150; i++)
+            {
+                ScriptedPlay.Input(host, i / 60f, scene != GameScenes.Menu && i % 90 < 45);
+                Frame(host, renderer);
+                if (scene != GameScenes.Menu) ScriptedPlay.KeepRunning(host);
+                // Now and then: a picture kept over many frames must still be what drawing gives.
+                if (i % 30 != 29) continue;
+                var (over, largest, channels) = SamePicture(host, renderer, cached => renderer.CacheInterface = cached);
+                held &= over <= channels / 1000;
+                most = Math.Max(most, over);
+                worst = Math.Max(worst, largest);
+            }
+            ScriptedPlay.Release(host);
+            parts.Add(host.Engine.Scenes[scene].Name + " " + most + " (largest " + worst + "/255)");
+        }
+        Console.WriteLine("  interface from its kept picture against widget by widget, 5 times a scene, most channels over 2/255: " + string.Join(", ", parts) +
+            " (budget 0.1% of channels: " + Measure.Verdict(held) + ")");
+    }
+
+    /// <summary>The frame as it stands drawn twice, with a cache and without: how many channels differ by over 2/255, and the largest difference.</summary>
+    static unsafe (int Over, int Worst, int Channels) SamePicture(HeadlessHost host, SceneRenderer renderer, Action<bool> cache)
+    {
+        // A frame of stopped time, so that both drawings show the same particles.
+        float scale = host.Engine.Time.Scale;
+        host.Engine.Time.Scale = 0f;
+        Frame(host, renderer);
+        host.Engine.Time.Scale = scale;
         var shots = new Raylib_cs.Image[2];
         for (int k = 0; k < 2; k++)
         {
-            renderer.CacheStatics = k == 0;
+            cache(k == 0);
             Raylib.BeginDrawing();
             renderer.Draw(host.Engine);
             Rlgl.DrawRenderBatchActive();
             shots[k] = Raylib.LoadImageFromScreen();
             Raylib.EndDrawing();
         }
-        renderer.CacheStatics = true;
-        host.SetAxes(0, 0);
+        cache(true);
         byte* a = (byte*)shots[0].Data, b = (byte*)shots[1].Data;
         int worst = 0, over = 0;
-        for (int i = 0; i < shots[0].Width * shots[0].Height * 4; i++)
+        int channels = shots[0].Width * shots[0].Height * 4;
+        for (int i = 0; i < channels; i++)
         {
             int d = Math.Abs(a[i] - b[i]);
             worst = Math.Max(worst, d);
             if (d > 2) over++;
         }
-        int channels = shots[0].Width * shots[0].Height * 4;
-        Console.WriteLine("  maze drawn from its static layer against sprite by sprite: " + over + " of " + channels + " channels differ by over 2/255, the largest by " +
-            worst + "/255 (budget 0.1% of channels: " + Measure.Verdict(over <= channels / 1000) + ")");
         foreach (var shot in shots) Raylib.UnloadImage(shot);
+        return (over, worst, channels);
     }
 
     static void Frames(HeadlessHost host, SceneRenderer renderer)

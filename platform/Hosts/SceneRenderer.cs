@@ -2,11 +2,9 @@ using System.Diagnostics;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Quartet.Platform.Drawing;
-using Quartet.Platform.Interface;
 using Quartet.Platform.Scenes;
 using Raylib_cs;
 using Color = Quartet.Platform.Drawing.Color;
-using Image = Quartet.Platform.Interface.Image;
 using RlColor = Raylib_cs.Color;
 
 namespace Quartet.Platform.Hosts;
@@ -34,7 +32,9 @@ internal sealed class SceneRenderer : IDisposable
     float lastWidth, lastHeight;
     readonly StaticLayer statics = new();
     readonly DarknessLayer darkness = new();
-    Color focusColor;
+    readonly WidgetLooks looks;
+    readonly InterfacePainter painter;
+    readonly InterfaceLayer interfaceLayer = new();
     Scene? lastScene;
     readonly List<Sprite> shownSprites = new();
     readonly List<Sprite> laterSprites = new();
@@ -45,6 +45,8 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(GameFont font)
     {
         this.font = font;
+        looks = new WidgetLooks(font.Measure, (sprite, w, h) => textures.Get(sprite, w, h).Id);
+        painter = new InterfacePainter(textures, font);
         DarknessLayer.Prepare();
     }
 
@@ -65,6 +67,9 @@ internal sealed class SceneRenderer : IDisposable
     static double StopwatchMilliseconds() => Stopwatch.GetTimestamp() * 1000.0 / Stopwatch.Frequency;
     /// <summary>Whether static sprites come from their cached picture (benchmarks compare it with drawing them).</summary>
     internal bool CacheStatics { get; set; } = true;
+
+    /// <summary>Whether the interface comes from its kept picture (benchmarks compare it with drawing the widgets).</summary>
+    internal bool CacheInterface { get; set; } = true;
 
     /// <summary>The sprite textures (benchmarks draw the same ones directly).</summary>
     public SpriteTextures Textures => textures;
@@ -108,6 +113,8 @@ internal sealed class SceneRenderer : IDisposable
                 var background = ToRl(camera?.Background ?? defaultBackground);
                 if (!statics.Covers(view, engine.Screen, background)) RenderStatics(view, engine.Screen, background);
             }
+            looks.BeginFrame(screen, scene.Interface.FocusColor);
+            if (CacheInterface) interfaceLayer.Update(list, looks, painter, engine.Screen);
             bool dark = camera != null && camera.Darkness.A > 0f;
             var layer = default(Texture2D);
             if (dark)
@@ -152,8 +159,7 @@ internal sealed class SceneRenderer : IDisposable
                     if (item.Kind == DrawKind.Text && item.Visible) DrawWorldText((WorldText)item.Component, ref item, view);
                 }
 
-            focusColor = scene.Interface.FocusColor;
-            DrawInterface(screen);
+            DrawInterface();
         }
         finally
         {
@@ -169,6 +175,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         lastScene = scene;
         statics.Invalidate();
+        interfaceLayer.Invalidate();
         SceneSprites.Collect(scene, dot, shownSprites, laterSprites, seenSprites);
         textures.BeginScene(shownSprites, laterSprites);
         TexturePreload.Clear();
@@ -366,125 +373,19 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- interface ----
 
-    void DrawInterface(Vector2 screen)
+    /// <summary>The widgets over everything: from their kept picture, or drawn one by one.</summary>
+    void DrawInterface()
     {
-        float s = Canvas.ScaleFor(screen);
-        var offset = Canvas.OffsetFor(screen);
-        float extraHeight = Canvas.ExtraHeightFor(screen);
-        for (int i = 0; i < list.WidgetCount; i++)
+        if (CacheInterface)
         {
-            var w = list.Widget(i);
-            var (reactionScale, tint) = list.WidgetReaction(i);
-            var r = UiPlacement.Place(w, extraHeight);
-            float cx = offset.X + (r.X + r.Width * 0.5f) * s, cy = offset.Y + (r.Y + r.Height * 0.5f) * s;
-            float k = s * reactionScale;
-            var rect = new Rectangle(cx - r.Width * 0.5f * k, cy - r.Height * 0.5f * k, r.Width * k, r.Height * k);
-            switch (w)
-            {
-                case Image img: DrawImage(img, rect, k, tint); break;
-                case Button b: DrawButton(b, rect, k, tint); break;
-                case Label l: DrawLabel(l, rect, k, tint); break;
-                case Joystick j: DrawJoystick(j, rect, k, tint); break;
-            }
-        }
-    }
-
-    void DrawImage(Image img, Rectangle rect, float k, Color tint)
-    {
-        var color = img.Color * tint;
-        if (img.Sprite != null)
-        {
-            var texture = textures.Get(img.Sprite, rect.Width, rect.Height);
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), rect, Vector2.Zero, 0f, ToRl(color));
+            interfaceLayer.Draw();
             return;
         }
-        if (color.A > 0f) FillRounded(rect, img.CornerRadius * k, color);
-        if (img.OutlineWidth > 0f && img.Outline.A > 0f) OutlineRounded(rect, img.CornerRadius * k, img.OutlineWidth * k, img.Outline * tint);
-    }
-
-    void DrawButton(Button b, Rectangle rect, float k, Color tint)
-    {
-        var face = b.Color * tint;
-        if (!b.Interactable)
+        for (int i = 0; i < list.WidgetCount; i++)
         {
-            float grey = face.R * 0.3f + face.G * 0.59f + face.B * 0.11f;
-            face = Color.Lerp(face, new Color(grey, grey, grey, face.A), 0.7f).WithAlpha(face.A * 0.6f);
+            looks.Look(list, i, out var look);
+            painter.Draw(in look);
         }
-        float radius = b.CornerRadius * k;
-        float depth = 5f * k;
-        var shadow = new Color(face.R * 0.62f, face.G * 0.62f, face.B * 0.62f, face.A);
-        // A raised face on a darker base; pressing pushes the face down onto the base.
-        var baseRect = new Rectangle(rect.X, rect.Y + depth, rect.Width, rect.Height);
-        FillRounded(baseRect, radius, shadow);
-        var faceRect = b.Pressed ? new Rectangle(rect.X, rect.Y + depth * 0.8f, rect.Width, rect.Height) : rect;
-        var faceColor = b.Pressed ? new Color(face.R * 0.88f, face.G * 0.88f, face.B * 0.88f, face.A) : face;
-        FillRounded(faceRect, radius, faceColor);
-        // A light band across the top of the face.
-        var shine = new Rectangle(faceRect.X + radius * 0.5f, faceRect.Y + 3f * k, faceRect.Width - radius, MathF.Max(2f, faceRect.Height * 0.16f));
-        if (shine.Width > 4f) FillRounded(shine, shine.Height * 0.5f, new Color(1, 1, 1, 0.18f * face.A));
-        if (b.Focused) DrawFocusRing(rect, radius, k);
-    }
-
-    /// <summary>The keyboard focus: a bright ring just outside the button, on a thin dark rim so it reads on any colour.</summary>
-    void DrawFocusRing(Rectangle rect, float radius, float k)
-    {
-        float gap = 5f * k, width = 3.5f * k;
-        var ring = new Rectangle(rect.X - gap, rect.Y - gap, rect.Width + 2 * gap, rect.Height + 2 * gap + 5f * k);
-        OutlineRounded(new Rectangle(ring.X - k, ring.Y - k, ring.Width + 2 * k, ring.Height + 2 * k), radius + gap + k, width + 2 * k, new Color(0.04f, 0.05f, 0.12f, 0.7f));
-        OutlineRounded(ring, radius + gap, width, focusColor);
-    }
-
-    void DrawLabel(Label l, Rectangle rect, float k, Color tint)
-    {
-        if (l.Text.Length == 0 || l.Color.A <= 0f) return;
-        if (l.HostData is not TextLayout layout) l.HostData = layout = new TextLayout();
-        if (!layout.Matches(l.Text, l.FontSize, l.Rect.Width)) layout.Build(l.Text, l.FontSize, l.Rect.Width, font.Measure);
-        float size = l.FontSize * k;
-        if (size < 2f) return;
-        // A label on a pressed button moves with the face.
-        if (l.Object.Parent?.Get<Button>() is { Pressed: true }) rect.Y += 4f * k;
-        float lineHeight = size * 1.15f;
-        float top = rect.Y + (rect.Height - lineHeight * layout.LineCount) * 0.5f + (lineHeight - size) * 0.5f;
-        var color = l.Color * tint;
-        for (int i = 0; i < layout.LineCount; i++)
-        {
-            float lw = layout.LineWidth(i) * k;
-            float x = l.Align switch
-            {
-                TextAlign.Left => rect.X,
-                TextAlign.Right => rect.X + rect.Width - lw,
-                _ => rect.X + (rect.Width - lw) * 0.5f,
-            };
-            font.Draw(layout.Bytes, layout.LineStart(i), new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), size, ToRl(color));
-        }
-    }
-
-    void DrawJoystick(Joystick j, Rectangle rect, float k, Color tint)
-    {
-        var c = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
-        float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
-        Raylib.DrawCircleV(c, radius, ToRl(new Color(1, 1, 1, j.Dragging ? 0.22f : 0.14f) * tint));
-        Raylib.DrawRing(c, radius - 3f * k, radius, 0, 360, 48, ToRl(new Color(1, 1, 1, 0.45f) * tint));
-        var knob = c + new Vector2(j.Value.X, -j.Value.Y) * j.Range * k;
-        float knobRadius = radius * 0.42f;
-        Raylib.DrawCircleV(knob + new Vector2(0, 3f * k), knobRadius, ToRl(new Color(0, 0, 0, 0.25f)));
-        Raylib.DrawCircleV(knob, knobRadius, ToRl(new Color(1, 1, 1, 0.9f) * tint));
-        Raylib.DrawCircleV(knob, knobRadius * 0.55f, ToRl(new Color(0.85f, 0.88f, 0.95f, 1f) * tint));
-    }
-
-    static void FillRounded(Rectangle rect, float radius, Color color)
-    {
-        float shortSide = MathF.Min(rect.Width, rect.Height);
-        if (shortSide <= 0f) return;
-        if (radius <= 0.5f) { Raylib.DrawRectangleRec(rect, ToRl(color)); return; }
-        Raylib.DrawRectangleRounded(rect, MathF.Min(1f, 2f * radius / shortSide), 12, ToRl(color));
-    }
-
-    static void OutlineRounded(Rectangle rect, float radius, float thickness, Color color)
-    {
-        float shortSide = MathF.Min(rect.Width, rect.Height);
-        if (shortSide <= 0f) return;
-        Raylib.DrawRectangleRoundedLinesEx(rect, radius <= 0.5f ? 0f : MathF.Min(1f, 2f * radius / shortSide), 12, thickness, ToRl(color));
     }
 
     internal static RlColor ToRl(Color c) => new(
@@ -499,5 +400,6 @@ internal sealed class SceneRenderer : IDisposable
         statics.Dispose();
         font.Dispose();
         darkness.Dispose();
+        interfaceLayer.Dispose();
     }
 }

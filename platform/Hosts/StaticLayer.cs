@@ -94,7 +94,7 @@ internal sealed unsafe class StaticLayer : IDisposable
         ((int)MathF.Round((view.Center.X - origin.X) * pixelsPerUnit), (int)MathF.Round(-(view.Center.Y - origin.Y) * pixelsPerUnit));
 
     /// <summary>A colour target without the depth buffer a render texture would carry: nothing here tests depth.</summary>
-    static RenderTexture2D Load(int w, int h)
+    internal static RenderTexture2D Load(int w, int h)
     {
         uint fbo = Rlgl.LoadFramebuffer();
         uint texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
