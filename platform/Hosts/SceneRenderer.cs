@@ -105,13 +105,13 @@ internal sealed class SceneRenderer : IDisposable
             var view = WorldView.Of(camera, screen, zoom);
             float dt = engine.Time.Delta;
             // Static sprites under all others come from a cached picture, for which the view keeps to whole pixels.
-            bool snapped = StaticLayer.Applies(list);
-            bool cached = snapped && CacheStatics;
-            if (snapped) view = view.OnWholePixels();
+            int staticCount = StaticLayer.Prefix(list);
+            bool cached = staticCount > 0 && CacheStatics;
+            if (staticCount > 0) view = view.OnWholePixels();
             if (cached)
             {
                 var background = ToRl(camera?.Background ?? defaultBackground);
-                if (!statics.Covers(view, engine.Screen, background)) RenderStatics(view, engine.Screen, background);
+                if (!statics.Covers(view, engine.Screen, background)) RenderStatics(view, engine.Screen, background, staticCount);
             }
             looks.BeginFrame(screen, scene.Interface.FocusColor);
             if (CacheInterface) interfaceLayer.Update(list, looks, painter, engine.Screen);
@@ -127,7 +127,7 @@ internal sealed class SceneRenderer : IDisposable
             AreaViewport.Begin(engine.Screen);
             // A plain fill over the whole screen at the bottom of the world is the clear itself: the
             // same pixels, without shading every one of them a second time.
-            int first = 0;
+            int first = cached ? staticCount : 0;
             var clear = camera?.Background ?? defaultBackground;
             if (!cached && list.Count > 0 && list[0].Component is SpriteRenderer fill && list.Prepare(ref list[0]) && IsScreenFill(fill, ref list[0], view))
             {
@@ -140,7 +140,6 @@ internal sealed class SceneRenderer : IDisposable
             for (int i = first; i < list.Count; i++)
             {
                 ref var item = ref list[i];
-                if (cached && item.Kind == DrawKind.Sprite && ((SpriteRenderer)item.Component).Static) continue;
                 if (!list.Prepare(ref item)) continue;
                 switch (item.Kind)
                 {
@@ -186,14 +185,14 @@ internal sealed class SceneRenderer : IDisposable
 
     // ---- world ----
 
-    /// <summary>Draws the static sprites anew into the cached picture around this view (before the frame's own drawing).</summary>
-    void RenderStatics(in WorldView view, Screen screen, RlColor background)
+    /// <summary>Draws the static sprites, the first of the list, anew into the cached picture around this view (before the frame's own drawing).</summary>
+    void RenderStatics(in WorldView view, Screen screen, RlColor background, int count)
     {
         var around = statics.Begin(view, screen, background);
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < count; i++)
         {
             ref var item = ref list[i];
-            if (item.Component is SpriteRenderer { Static: true } && list.Prepare(ref item)) DrawSprite(ref item, around);
+            if (list.Prepare(ref item)) DrawSprite(ref item, around);
         }
         statics.End();
     }

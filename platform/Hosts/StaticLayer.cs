@@ -24,15 +24,17 @@ internal sealed unsafe class StaticLayer : IDisposable
     int screenWidth, screenHeight;
     RlColor background;
 
-    /// <summary>Whether a frame's draw list has static sprites and they all come before every other world renderer.</summary>
-    public static bool Applies(DrawList list)
+    /// <summary>
+    /// How many static sprites begin a frame's draw list, when they all come before every other world
+    /// renderer; 0 when there are none or one lies among the others (the picture does not apply).
+    /// </summary>
+    public static int Prefix(DrawList list)
     {
         int i = 0;
         while (i < list.Count && list[i].Component is SpriteRenderer { Static: true }) i++;
-        if (i == 0) return false;
-        for (; i < list.Count; i++)
-            if (list[i].Component is SpriteRenderer { Static: true }) return false;
-        return true;
+        for (int j = i; j < list.Count; j++)
+            if (list[j].Component is SpriteRenderer { Static: true }) return 0;
+        return i;
     }
 
     /// <summary>Whether the picture shows what this view needs.</summary>

@@ -8,13 +8,13 @@ public class StaticLayerTests
 
     [Theory]
     // Orders of the world's renderers; those marked with a star are static.
-    [InlineData("-20* -5* -4* 3 10", true)]
-    [InlineData("-20* -20*", true)]
-    [InlineData("3 10", false)]
+    [InlineData("-20* -5* -4* 3 10", 3)]
+    [InlineData("-20* -20*", 2)]
+    [InlineData("3 10", 0)]
     // One renderer beneath the statics, or one among them, would be hidden by (or cover) their picture.
-    [InlineData("-30 -20* -5*", false)]
-    [InlineData("-20* -10 -5*", false)]
-    public void The_cached_picture_applies_only_when_every_static_sprite_lies_under_every_other_renderer(string orders, bool applies)
+    [InlineData("-30 -20* -5*", 0)]
+    [InlineData("-20* -10 -5*", 0)]
+    public void The_cached_picture_applies_only_when_every_static_sprite_lies_under_every_other_renderer(string orders, int statics)
     {
         var host = Fixture.Run(s =>
         {
@@ -27,7 +27,7 @@ public class StaticLayerTests
         });
         var list = new DrawList();
         list.Collect(host.Scene);
-        Assert.Equal(applies, StaticLayer.Applies(list));
+        Assert.Equal(statics, StaticLayer.Prefix(list));
     }
 
     [Theory]
