@@ -39,34 +39,44 @@ internal sealed unsafe class InterfaceLayer : IDisposable
 
         changed.Clear();
         bool whole = !valid || !loaded || target.Texture.Width != screen.Width || target.Texture.Height != screen.Height;
-        if (whole) changed.Add((0, 0, screen.Width, screen.Height));
-        else
+        if (!whole)
             for (int i = 0; i < Math.Max(count, shownCount); i++)
             {
                 if (i < count && i < shownCount && next[i].Same(in shown[i])) continue;
                 if (i < shownCount) Change(in shown[i]);
                 if (i < count) Change(in next[i]);
             }
-
-        if (changed.Count > 0)
+        if (whole || changed.Count > 0)
         {
-            Render(painter, screen, whole);
             cover.Clear(screen.Width, screen.Height);
             for (int i = 0; i < count; i++)
                 if (next[i].Draws) cover.Mark(next[i].Left, next[i].Top, next[i].Right, next[i].Bottom);
             cover.Build();
+            // Anew, only the parts laid over the screen are drawn: the rest of the texture is never
+            // touched, and its memory never taken.
+            if (whole)
+                foreach (var (x, y, w, h) in cover.Rects) changed.Add((x, y, x + w, y + h));
+            Render(painter, screen);
         }
         (shown, next) = (next, shown);
         shownCount = nextCount;
     }
 
+    /// <summary>
+    /// A widget's pixels, before or after a change, are drawn again: their box is grown to whole
+    /// tiles, so every tile laid over the screen has been cleared before anything was drawn in it.
+    /// </summary>
     void Change(in WidgetLook look)
     {
-        if (look.Draws) changed.Add((look.Left, look.Top, look.Right, look.Bottom));
+        if (!look.Draws) return;
+        int tile = cover.TileSize;
+        changed.Add((FloorTo(look.Left, tile), FloorTo(look.Top, tile), -FloorTo(-look.Right, tile), -FloorTo(-look.Bottom, tile)));
     }
 
+    static int FloorTo(int value, int step) => (int)Math.Floor(value / (double)step) * step;
+
     /// <summary>Clears the changed boxes of the picture and draws every widget that reaches into them again, in order.</summary>
-    void Render(InterfacePainter painter, Screen screen, bool whole)
+    void Render(InterfacePainter painter, Screen screen)
     {
         if (!loaded || target.Texture.Width != screen.Width || target.Texture.Height != screen.Height)
         {
@@ -84,11 +94,11 @@ internal sealed unsafe class InterfaceLayer : IDisposable
         {
             int x = Math.Max(0, left), y = Math.Max(0, top), w = Math.Min(screen.Width, right) - x, h = Math.Min(screen.Height, bottom) - y;
             if (w <= 0 || h <= 0) continue;
-            if (!whole) Raylib.BeginScissorMode(x, y, w, h);
+            Raylib.BeginScissorMode(x, y, w, h);
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
             for (int i = 0; i < nextCount; i++)
                 if (next[i].Meets(x, y, x + w, y + h)) painter.Draw(in next[i]);
-            if (!whole) Raylib.EndScissorMode();
+            Raylib.EndScissorMode();
         }
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
