@@ -24,7 +24,8 @@ internal sealed unsafe class GameFont : IDisposable
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
         public int GlyphCount;
-        public byte[] Pixels = Array.Empty<byte>();
+        /// <summary>Outside the managed heap: as an array it stayed on the large-object heap, garbage beside the driver's copy, for the whole run.</summary>
+        public NativePixels? Pixels;
         public int Width, Height, Levels;
     }
 
@@ -61,9 +62,17 @@ internal sealed unsafe class GameFont : IDisposable
             int levels = ShapeRasterizer.MipmapLevels(image.Width, image.Height);
             long total = 0;
             for (int i = 0, w = image.Width, h = image.Height; i < levels; i++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * 2;
-            var pixels = new byte[total];
-            new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2).CopyTo(pixels);
-            ShapeRasterizer.BuildMipmaps(pixels, image.Width, image.Height, levels, 2);
+            var pixels = new NativePixels(checked((int)total));
+            try
+            {
+                new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 2).CopyTo(pixels.GetSpan());
+                ShapeRasterizer.BuildMipmaps(pixels.Memory, image.Width, image.Height, levels, 2);
+            }
+            catch
+            {
+                pixels.Free();
+                throw;
+            }
             var atlas = new Atlas
             {
                 Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length,
@@ -84,14 +93,14 @@ internal sealed unsafe class GameFont : IDisposable
     {
         if (atlas != null)
         {
-            Texture2D texture;
-            fixed (byte* p = atlas.Pixels)
-                texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image
-                {
-                    Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = PixelFormat.UncompressedGrayAlpha,
-                });
-            // The driver has its copy: the atlas's megabytes need not live on in the managed heap.
-            atlas.Pixels = Array.Empty<byte>();
+            var texture = Raylib.LoadTextureFromImage(new Raylib_cs.Image
+            {
+                Data = atlas.Pixels!.Pointer, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Levels, Format = PixelFormat.UncompressedGrayAlpha,
+            });
+            // The driver has its copy.
+            atlas.Pixels.Free();
+            atlas.Pixels = null;
+            TextureSettling.Settle(texture);
             if (texture.Id != 0)
             {
                 Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);

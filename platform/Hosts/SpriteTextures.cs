@@ -115,7 +115,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (pictures.Count == 0) return;
         try
         {
-            MakeThenUse(pictures, Rasterize, Upload);
+            MakeThenUse(pictures, Rasterize, UploadAndSettle);
         }
         catch
         {
@@ -295,6 +295,12 @@ internal sealed unsafe class SpriteTextures : IDisposable
         if (!TexturePreload.TryTake(e.Key, out var made)) made = TexturePreload.Pixels.Of(e.Source!);
         (e.Pixels, e.Width, e.Height, e.Levels) = (made.Data, made.Width, made.Height, made.Levels);
         e.Coverage = TextureCoverage.Of(e.Pixels.GetSpan(), e.Width, e.Height);
+    }
+
+    void UploadAndSettle(Entry e)
+    {
+        Upload(e);
+        TextureSettling.Settle(e.Texture);
     }
 
     void Upload(Entry e)
