@@ -146,9 +146,12 @@ public sealed class BotPlaysTests(ITestOutputHelper output)
         bot.Shot("car-start");
         bool middle = false;
         BotState s;
+        float leftmost = float.MaxValue, rightmost = float.MinValue;
         while (true)
         {
             s = bot.State();
+            leftmost = MathF.Min(leftmost, s.Hero.X);
+            rightmost = MathF.Max(rightmost, s.Hero.X);
             if (s.Scale == 0f && s.Time > 1f) break;
             if (s.Time >= seconds + 2f) break;
             if (!middle && s.Time > seconds / 2) { middle = true; bot.Shot("car-middle"); }
@@ -157,20 +160,26 @@ public sealed class BotPlaysTests(ITestOutputHelper output)
         }
         bot.Hold();
         bot.Shot("car-end");
-        output.WriteLine("car: " + s.Time + " s, health " + s.Health + ", " + s.Coins + " coins, panels " + string.Join(",", s.Panels));
+        output.WriteLine("car: " + s.Time + " s, health " + s.Health + ", " + s.Coins + " coins, panels " + string.Join(",", s.Panels) +
+            ", x from " + leftmost + " to " + rightmost);
         Assert.True(s.Time >= seconds, "the race ended after " + s.Time + " s (health " + s.Health + ")");
         BackToMenu(bot, "car");
     }
 
-    /// <summary>Brake for a bomb falling onto the car or lying just ahead in its way (the turn carries it in).</summary>
+    /// <summary>
+    /// Brake for a bomb falling onto the car or lying just ahead in its way (the turn carries it in),
+    /// but never so far back that the car rolls off the planet's left side: a bot slowed down by a
+    /// busy machine brakes for longer than it means to.
+    /// </summary>
     static bool Dodge(BotState s)
     {
+        if (s.Hero.X <= -5f) return false;
         foreach (var b in s.Bombs)
         {
             float dx = b.X - s.Hero.X, dy = b.Y - s.Hero.Y;
             bool landed = dy < 0.8f;
             if (!landed && dx > -0.3f && dx < 2f && dy < 5f) return true;
-            if (landed && dx > -0.5f && dx < 4f && s.Hero.X > -5f) return true;
+            if (landed && dx > -0.5f && dx < 4f) return true;
         }
         return false;
     }
