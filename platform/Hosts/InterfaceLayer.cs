@@ -12,12 +12,12 @@ namespace Quartet.Platform.Hosts;
 /// the world in one premultiplied blend. On a software rasterizer a dozen widgets of blended shapes
 /// and text cost many draw calls and shaded pixels a frame; their picture costs one copy.
 /// </summary>
-internal sealed unsafe class InterfaceLayer : IDisposable
+internal sealed class InterfaceLayer : IDisposable
 {
     const int GlOne = 1, GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlFuncAdd = 0x8006;
 
-    RenderTexture2D target;
-    bool loaded, valid;
+    readonly LayerTarget target = new();
+    bool valid;
     WidgetLook[] shown = new WidgetLook[32], next = new WidgetLook[32];
     int shownCount, nextCount;
     readonly List<(int Left, int Top, int Right, int Bottom)> changed = new();
@@ -38,7 +38,7 @@ internal sealed unsafe class InterfaceLayer : IDisposable
         nextCount = count;
 
         changed.Clear();
-        bool whole = !valid || !loaded || target.Texture.Width != screen.Width || target.Texture.Height != screen.Height;
+        bool whole = !valid || !target.Is(screen.Width, screen.Height);
         if (!whole)
             for (int i = 0; i < Math.Max(count, shownCount); i++)
             {
@@ -78,14 +78,9 @@ internal sealed unsafe class InterfaceLayer : IDisposable
     /// <summary>Clears the changed boxes of the picture and draws every widget that reaches into them again, in order.</summary>
     void Render(InterfacePainter painter, Screen screen)
     {
-        if (!loaded || target.Texture.Width != screen.Width || target.Texture.Height != screen.Height)
-        {
-            Unload();
-            target = StaticLayer.Load(screen.Width, screen.Height);
-            loaded = true;
-        }
+        target.Ensure(screen.Width, screen.Height);
         valid = true;
-        Raylib.BeginTextureMode(target);
+        target.Begin();
         // Colour blended as usual but kept premultiplied, and alpha gathered as cover, so that laying
         // the picture over the world later gives what drawing the widgets there would have.
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -101,7 +96,7 @@ internal sealed unsafe class InterfaceLayer : IDisposable
             Raylib.EndScissorMode();
         }
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
+        target.End();
     }
 
     /// <summary>Lays the parts of the picture that hold widgets over the screen, pixel for pixel.</summary>
@@ -131,13 +126,9 @@ internal sealed unsafe class InterfaceLayer : IDisposable
         Raylib.EndBlendMode();
     }
 
-    void Unload()
+    public void Dispose()
     {
-        if (!loaded) return;
-        Raylib.UnloadRenderTexture(target);
-        loaded = false;
+        target.Dispose();
         valid = false;
     }
-
-    public void Dispose() => Unload();
 }

@@ -11,13 +11,12 @@ namespace Quartet.Platform.Hosts;
 /// screen as one opaque copy each frame while the view stays within the margin. The view is kept on
 /// whole pixels, so the copy is pixel for pixel what drawing the sprites would give.
 /// </summary>
-internal sealed unsafe class StaticLayer : IDisposable
+internal sealed class StaticLayer : IDisposable
 {
     /// <summary>How far, in pixels, the view may move before the picture is drawn again.</summary>
     public const int Margin = 128;
 
-    RenderTexture2D target;
-    bool loaded;
+    readonly LayerTarget target = new();
     bool valid;
     Vector2 origin;
     float pixelsPerUnit;
@@ -50,24 +49,19 @@ internal sealed unsafe class StaticLayer : IDisposable
     public WorldView Begin(in WorldView view, Screen screen, RlColor background)
     {
         int w = screen.Width + 2 * Margin, h = screen.Height + 2 * Margin;
-        if (!loaded || target.Texture.Width != w || target.Texture.Height != h)
-        {
-            Unload();
-            target = Load(w, h);
-            loaded = true;
-        }
+        target.Ensure(w, h);
         origin = view.Center;
         pixelsPerUnit = view.PixelsPerUnit;
         screenWidth = screen.Width;
         screenHeight = screen.Height;
         this.background = background;
         valid = true;
-        Raylib.BeginTextureMode(target);
+        target.Begin();
         Raylib.ClearBackground(background);
         return new WorldView(origin, pixelsPerUnit, new Vector2(w, h));
     }
 
-    public void End() => Raylib.EndTextureMode();
+    public void End() => target.End();
 
     /// <summary>The picture is stale (a new scene).</summary>
     public void Invalidate() => valid = false;
@@ -95,26 +89,9 @@ internal sealed unsafe class StaticLayer : IDisposable
     (int X, int Y) Offset(in WorldView view) =>
         ((int)MathF.Round((view.Center.X - origin.X) * pixelsPerUnit), (int)MathF.Round(-(view.Center.Y - origin.Y) * pixelsPerUnit));
 
-    /// <summary>A colour target without the depth buffer a render texture would carry: nothing here tests depth.</summary>
-    internal static RenderTexture2D Load(int w, int h)
+    public void Dispose()
     {
-        uint fbo = Rlgl.LoadFramebuffer();
-        uint texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
-        Rlgl.FramebufferAttach(fbo, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        Rlgl.FramebufferComplete(fbo);
-        var t = new Texture2D { Id = texture, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        Raylib.SetTextureFilter(t, TextureFilter.Point);
-        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        return new RenderTexture2D { Id = fbo, Texture = t };
-    }
-
-    void Unload()
-    {
-        if (!loaded) return;
-        Raylib.UnloadRenderTexture(target);
-        loaded = false;
+        target.Dispose();
         valid = false;
     }
-
-    public void Dispose() => Unload();
 }
