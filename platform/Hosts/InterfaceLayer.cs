@@ -1,4 +1,3 @@
-using System.Numerics;
 using Quartet.Platform.Drawing;
 using Raylib_cs;
 using RlColor = Raylib_cs.Color;
