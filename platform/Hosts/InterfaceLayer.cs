@@ -22,8 +22,14 @@ internal sealed class InterfaceLayer : IDisposable
     readonly List<(int Left, int Top, int Right, int Bottom)> changed = new();
     readonly TileCover cover = new(8);
 
-    /// <summary>The picture is stale (a new scene).</summary>
-    public void Invalidate() => valid = false;
+    /// <summary>The picture is stale (a new scene): drawn anew, and the looks of the scene left let go of its widgets.</summary>
+    public void Invalidate()
+    {
+        valid = false;
+        Array.Clear(shown);
+        Array.Clear(next);
+        shownCount = 0;
+    }
 
     /// <summary>
     /// Brings the picture up to date with this frame's widgets. Call before the frame's own drawing:
@@ -54,7 +60,11 @@ internal sealed class InterfaceLayer : IDisposable
             // Anew, only the parts laid over the screen are drawn: the rest of the texture is never
             // touched, and its memory never taken.
             if (whole)
-                foreach (var (x, y, w, h) in cover.Rects) changed.Add((x, y, x + w, y + h));
+                for (int i = 0; i < cover.Rects.Count; i++)
+                {
+                    var (x, y, w, h) = cover.Rects[i];
+                    changed.Add((x, y, x + w, y + h));
+                }
             Render(painter, screen);
         }
         (shown, next) = (next, shown);
