@@ -25,7 +25,7 @@ internal sealed class InterfacePainter
         var rect = new Rectangle(look.X, look.Y, look.Width, look.Height);
         switch (look.Widget)
         {
-            case Image img: DrawImage(img, in look, rect); break;
+            case Image: DrawImage(in look, rect); break;
             case Button: DrawButton(in look, rect); break;
             case Label l: DrawLabel(l, in look, rect); break;
             case Joystick: DrawJoystick(in look, rect); break;
@@ -34,7 +34,7 @@ internal sealed class InterfacePainter
 
     // ---- images ----
 
-    void DrawImage(Image img, in WidgetLook look, Rectangle rect)
+    void DrawImage(in WidgetLook look, Rectangle rect)
     {
         if (look.Content is Sprite sprite)
         {
