@@ -146,15 +146,22 @@ public static class DrawingBench
         // CPU time (llvmpipe's rasterizing, which dominates the frame, runs on its own threads; a wait
         // for a render texture's picture and time taken by other processes are left out).
         double oursCpu = 0, bareCpu = 0;
+        long oursFaults = 0, bareFaults = 0;
         renderer.IssueClock = ThreadCpu.Milliseconds;
         for (int round = 0; round < Rounds; round++)
         {
+            long f0 = PageFaults.Minor();
             oursCpu += OursBeforeFlush(engine, renderer);
+            long f1 = PageFaults.Minor();
             bareCpu += BareBeforeFlush(bareDraw);
+            oursFaults += f1 - f0;
+            bareFaults += PageFaults.Minor() - f1;
         }
         double cpuRatio = oursCpu / bareCpu;
+        const double framesCounted = Rounds * CpuFrames;
         Console.WriteLine("  renderer CPU before the flush: ours " + (oursCpu / Rounds).ToString("F3") + " ms, bare " + (bareCpu / Rounds).ToString("F3") +
-                          " ms, " + cpuRatio.ToString("F2") + "x (budget 1.2x: " + Quartet.Bench.Measure.Verdict(cpuRatio <= 1.2) + ")");
+                          " ms, " + cpuRatio.ToString("F2") + "x (budget 1.2x: " + Quartet.Bench.Measure.Verdict(cpuRatio <= 1.2) + "); page faults a frame (no budget): ours " +
+                          (oursFaults / framesCounted).ToString("F1") + ", bare " + (bareFaults / framesCounted).ToString("F1"));
     }
 
     static double FramesPerSecond(Action frame)

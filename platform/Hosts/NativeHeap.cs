@@ -37,10 +37,13 @@ internal static partial class NativeHeap
     // frame is drawn and allocates it again for the next; with the threshold for large blocks fixed,
     // glibc kept handing the heap's top back to the system at 128 KiB free, so every frame faulted
     // those pages in again: 40-360 page faults a frame in the levels, up to a millisecond of the
-    // frame. A few MiB kept at the top stop that; the trim after each scene switch still gives
-    // everything free back.
+    // frame. Keeping free memory at the top stops that; the trim after each scene switch still gives
+    // everything free back. The driver's frame takes about 4 MiB for a busy portrait frame (texts,
+    // lines, darkness, interface), more in a larger window: at a 4 MiB threshold such a frame grew
+    // the heap by 22 steps and gave it all back every frame (600 page faults, 0.9 ms of the frame).
+    // Only memory a frame really used is kept, so the threshold sets no floor on resident memory.
     const int TrimThresholdParameter = -1;
-    internal const int TrimThreshold = 4 * 1024 * 1024;
+    internal const int TrimThreshold = 32 * 1024 * 1024;
 
     /// <summary>Caps the number of C heap arenas and fixes when large blocks and the heap's top go back to the system; call before the window (and the driver's threads) exist.</summary>
     public static void Configure()
