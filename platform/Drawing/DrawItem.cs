@@ -22,4 +22,6 @@ internal struct DrawItem
     /// <summary>The host's converted colour and the colour it was made from (converted again only when that changes).</summary>
     public Color HostColorOf;
     public uint HostColor;
+    /// <summary>The turn on screen the sine and cosine were last worked out for (a turn seldom changes).</summary>
+    public float TurnOf, TurnSin, TurnCos;
 }

@@ -42,6 +42,13 @@ internal sealed class DrawList
     /// <summary>How many of the items are world texts (drawn in a pass of their own).</summary>
     public int TextCount { get; private set; }
 
+    /// <summary>
+    /// How many static sprites begin the list, when they all come before every other world renderer;
+    /// 0 when there are none or one lies among the others (their kept picture does not apply).
+    /// Worked out with the order, not every frame.
+    /// </summary>
+    public int StaticPrefix { get; private set; }
+
     public ref DrawItem this[int i] => ref items[i];
     public IReadOnlyList<Light> Lights => lights;
     public IReadOnlyList<Vector2> LightPositions => lightPositions;
@@ -119,6 +126,16 @@ internal sealed class DrawList
         }
         // Scenes are mostly built in drawing order and keep it: a look through costs less than a sort.
         if (!inOrder) items.AsSpan(0, itemCount).Sort(worldOrder);
+        StaticPrefix = FindStaticPrefix();
+    }
+
+    int FindStaticPrefix()
+    {
+        int i = 0;
+        while (i < itemCount && items[i].Component is SpriteRenderer { Static: true }) i++;
+        for (int j = i; j < itemCount; j++)
+            if (items[j].Component is SpriteRenderer { Static: true }) return 0;
+        return i;
     }
 
     /// <summary>The scene's drawn set changed (or the scene did): its items are taken again.</summary>

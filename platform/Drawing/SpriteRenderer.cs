@@ -18,8 +18,20 @@ public sealed class SpriteRenderer : OrderedDrawing
     /// Never moves, turns or changes while its scene runs (a level's floor and walls): the desktop host
     /// draws such sprites once into a picture of the view's surroundings, which it copies each frame.
     /// They are cached only while they all draw under every other renderer; otherwise they draw as any other.
+    /// A change is noted as a change of order: the draw list works out which sprites lie under the rest then.
     /// </summary>
-    public bool Static { get; set; }
+    public bool Static
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value) return;
+            isStatic = value;
+            Drawables.NoteOrderChanged(this);
+        }
+    }
+
+    bool isStatic;
 
     /// <summary>A switched-off renderer draws nothing.</summary>
     public bool Enabled { get; set; } = true;

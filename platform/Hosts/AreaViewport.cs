@@ -17,8 +17,7 @@ internal static class AreaViewport
     /// <summary>Clears the bars and points drawing at the area.</summary>
     public static void Begin(Screen screen)
     {
-        bool letterboxed = screen.Width != screen.WindowWidth || screen.Height != screen.WindowHeight;
-        if (letterboxed) Raylib.ClearBackground(Bars);
+        if (Letterboxed(screen)) Raylib.ClearBackground(Bars);
         Enter(screen);
     }
 
@@ -29,16 +28,20 @@ internal static class AreaViewport
         // GL counts the viewport from the window's bottom edge.
         Rlgl.Viewport(screen.Left, screen.WindowHeight - screen.Top - screen.Height, screen.Width, screen.Height);
         Project(screen.Width, screen.Height);
-        Raylib.BeginScissorMode(screen.Left, screen.Top, screen.Width, screen.Height);
+        // A window that is all area needs no scissor: switching it on and off every frame only makes
+        // the driver check its state again at the frame's clear.
+        if (Letterboxed(screen)) Raylib.BeginScissorMode(screen.Left, screen.Top, screen.Width, screen.Height);
     }
 
     /// <summary>Gives drawing back the whole window (before a render texture, and at the end of the frame).</summary>
     public static void Leave(Screen screen)
     {
-        Raylib.EndScissorMode();
+        if (Letterboxed(screen)) Raylib.EndScissorMode();
         Rlgl.Viewport(0, 0, screen.WindowWidth, screen.WindowHeight);
         Project(screen.WindowWidth, screen.WindowHeight);
     }
+
+    static bool Letterboxed(Screen screen) => screen.Width != screen.WindowWidth || screen.Height != screen.WindowHeight;
 
     static void Project(int width, int height)
     {

@@ -105,7 +105,7 @@ internal sealed class SceneRenderer : IDisposable
             var view = WorldView.Of(camera, screen, zoom);
             float dt = engine.Time.Delta;
             // Static sprites under all others come from a cached picture, for which the view keeps to whole pixels.
-            int staticCount = StaticLayer.Prefix(list);
+            int staticCount = list.StaticPrefix;
             bool cached = staticCount > 0 && CacheStatics;
             if (staticCount > 0) view = view.OnWholePixels();
             if (cached)
@@ -216,9 +216,13 @@ internal sealed class SceneRenderer : IDisposable
             DrawRects(texture, rects, p.X - w * 0.5f, p.Y - h * 0.5f, w, h, HostColor(ref item, sr.Color * item.ReactionTint));
             return;
         }
-        var source = new Rectangle(0, 0, flipX ? -texture.Width : texture.Width, flipY ? -texture.Height : texture.Height);
-        var dest = new Rectangle(p.X, p.Y, w, h);
-        Raylib.DrawTexturePro(texture, source, dest, new Vector2(w * 0.5f, h * 0.5f), -item.Rotation, HostColor(ref item, sr.Color * item.ReactionTint));
+        float turn = -item.Rotation;
+        if (turn != item.TurnOf)
+        {
+            (item.TurnSin, item.TurnCos) = MathF.SinCos(turn * (MathF.PI / 180f));
+            item.TurnOf = turn;
+        }
+        QuickDraw.Quad(texture.Id, p.X, p.Y, w, h, turn == 0f, item.TurnSin, item.TurnCos, flipX, flipY, HostColor(ref item, sr.Color * item.ReactionTint));
     }
 
     /// <summary>

@@ -23,19 +23,6 @@ internal sealed class StaticLayer : IDisposable
     int screenWidth, screenHeight;
     RlColor background;
 
-    /// <summary>
-    /// How many static sprites begin a frame's draw list, when they all come before every other world
-    /// renderer; 0 when there are none or one lies among the others (the picture does not apply).
-    /// </summary>
-    public static int Prefix(DrawList list)
-    {
-        int i = 0;
-        while (i < list.Count && list[i].Component is SpriteRenderer { Static: true }) i++;
-        for (int j = i; j < list.Count; j++)
-            if (list[j].Component is SpriteRenderer { Static: true }) return 0;
-        return i;
-    }
-
     /// <summary>Whether the picture shows what this view needs.</summary>
     public bool Covers(in WorldView view, Screen screen, RlColor background)
     {

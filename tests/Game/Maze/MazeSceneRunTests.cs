@@ -142,7 +142,7 @@ public class MazeSceneRunTests
             host.RunFor(seconds - (float)host.Engine.Time.Elapsed);
             list.Collect(host.Scene);
             // Otherwise the desktop host would draw them sprite by sprite again, every frame.
-            Assert.True(StaticLayer.Prefix(list) > 0);
+            Assert.True(list.StaticPrefix > 0);
             int statics = 0;
             for (int i = 0; i < list.Count; i++)
             {

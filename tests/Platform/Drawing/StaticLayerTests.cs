@@ -1,5 +1,3 @@
-using Quartet.Platform.Hosts;
-
 namespace Quartet.Tests.Platform.Drawing;
 
 public class StaticLayerTests
@@ -27,7 +25,31 @@ public class StaticLayerTests
         });
         var list = new DrawList();
         list.Collect(host.Scene);
-        Assert.Equal(statics, StaticLayer.Prefix(list));
+        Assert.Equal(statics, list.StaticPrefix);
+    }
+
+    [Fact]
+    public void A_sprite_made_static_or_not_while_the_scene_runs_changes_which_sprites_the_picture_holds()
+    {
+        SpriteRenderer? floor = null, wall = null;
+        var host = Fixture.Run(s =>
+        {
+            floor = s.Add(new SceneObject("floor")).Add(new SpriteRenderer { Sprite = dot, Order = -20, Static = true });
+            wall = s.Add(new SceneObject("wall")).Add(new SpriteRenderer { Sprite = dot, Order = -10, Static = true });
+            s.Add(new SceneObject("hero")).Add(new SpriteRenderer { Sprite = dot, Order = 5 });
+        });
+        var list = new DrawList();
+        list.Collect(host.Scene);
+        Assert.Equal(2, list.StaticPrefix);
+
+        wall!.Static = false;
+        list.Collect(host.Scene);
+        Assert.Equal(1, list.StaticPrefix);
+
+        floor!.Static = false;
+        wall.Static = true;
+        list.Collect(host.Scene);
+        Assert.Equal(0, list.StaticPrefix);
     }
 
     [Theory]
