@@ -34,6 +34,9 @@ if (options.Scene >= catalogue.Count)
 
 if (options.Replay != null) return ReplayCommand.Run(options, catalogue);
 
+// The window's libraries load while the data folder and its settings are read.
+if (DesktopHost.HasDisplay()) DesktopHost.PreloadNativeLibraries();
+
 // One copy of the game per data folder: two would each save over the other's progress.
 var dataFolder = DataFolder.Resolve(options.DataDir);
 if (!DataFolderLock.TryTake(dataFolder, out var folderLock))

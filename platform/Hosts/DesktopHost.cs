@@ -17,6 +17,9 @@ public sealed class DesktopHost
 
     public DesktopHost(DesktopHostOptions options) => this.options = options;
 
+    /// <summary>Starts loading the window's native libraries on a worker thread (call early, before reading the settings).</summary>
+    public static void PreloadNativeLibraries() => NativePreload.Start();
+
     /// <summary>Raylib crashes the process when it opens a window without a display, so look first.</summary>
     public static bool HasDisplay() =>
         OperatingSystem.IsWindows() || OperatingSystem.IsMacOS() ||
@@ -34,11 +37,13 @@ public sealed class DesktopHost
         var font = GameFont.Prepare();
         var icon = options.Icon is { } picture ? Task.Run(() => IconImage.Rasterize(picture)) : null;
         var warmup = options.Warmup is { } work ? Task.Run(work) : Task.CompletedTask;
+        // The audio device (which needs no window) opens on a worker while the window opens.
+        var opening = Task.Run(RaylibAudioBackend.Open);
         var window = DesktopWindow.Open(options, settings, icon);
         // Escape pauses the game; it must not close the window.
         Raylib.SetExitKey(KeyboardKey.Null);
 
-        var audio = RaylibAudioBackend.Open();
+        var audio = opening.GetAwaiter().GetResult();
         // A warm-up only gives a head start: if it fails, the game itself meets (and reports) the same fault.
         try { warmup.GetAwaiter().GetResult(); }
         catch (Exception) { }

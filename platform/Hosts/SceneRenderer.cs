@@ -35,6 +35,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly WidgetLooks looks;
     readonly InterfacePainter painter;
     readonly InterfaceLayer interfaceLayer = new();
+    int sceneFrames;
+    bool keptInterface;
     Scene? lastScene;
     readonly List<Sprite> shownSprites = new();
     readonly List<Sprite> laterSprites = new();
@@ -114,7 +116,10 @@ internal sealed class SceneRenderer : IDisposable
                 if (!statics.Covers(view, engine.Screen, background)) RenderStatics(view, engine.Screen, background, staticCount);
             }
             looks.BeginFrame(screen, scene.Interface.FocusColor);
-            if (CacheInterface) interfaceLayer.Update(list, looks, painter, engine.Screen);
+            // A scene's first frame draws its widgets as they are: their picture's target and blend
+            // would make the driver build its drawing code for them while the player waits for the scene.
+            keptInterface = CacheInterface && sceneFrames > 0;
+            if (keptInterface) interfaceLayer.Update(list, looks, painter, engine.Screen);
             bool dark = camera != null && camera.Darkness.A > 0f;
             var layer = default(Texture2D);
             if (dark)
@@ -163,6 +168,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             scene.Drawing = false;
+            sceneFrames++;
             IssueMilliseconds = IssueClock() - started;
             AreaViewport.Leave(engine.Screen);
             textures.EndFrame();
@@ -173,6 +179,7 @@ internal sealed class SceneRenderer : IDisposable
     void BeginScene(Scene scene)
     {
         lastScene = scene;
+        sceneFrames = 0;
         statics.Invalidate();
         interfaceLayer.Invalidate();
         SceneSprites.Collect(scene, dot, shownSprites, laterSprites, seenSprites);
@@ -379,7 +386,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The widgets over everything: from their kept picture, or drawn one by one.</summary>
     void DrawInterface()
     {
-        if (CacheInterface)
+        if (keptInterface)
         {
             interfaceLayer.Draw();
             return;

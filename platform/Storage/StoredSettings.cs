@@ -20,14 +20,18 @@ public sealed class StoredSettings
     readonly List<(byte[] Name, byte[] Value)> undecodable = new();
     readonly List<string> notices = new();
     readonly SettingsFile? file;
-    readonly TextWriter log;
+    // Null: the console's error stream, taken only when there is something to say (it costs a few
+    // milliseconds to set up, before the window opens).
+    readonly TextWriter? log;
     bool flushBlocked;
+    // What the file holds since this store last wrote it: a flush of the same bytes writes nothing.
+    byte[]? written;
     string? reportedProblem;
 
     /// <summary>A store with no file behind it (tests, benchmarks).</summary>
     public StoredSettings() => log = TextWriter.Null;
 
-    StoredSettings(SettingsFile file, TextWriter log)
+    StoredSettings(SettingsFile file, TextWriter? log)
     {
         this.file = file;
         this.log = log;
@@ -39,14 +43,14 @@ public sealed class StoredSettings
     /// </summary>
     public static StoredSettings Open(string folder, TextWriter? log = null, IFileOperations? files = null)
     {
-        var store = new StoredSettings(new SettingsFile(folder, files), log ?? Console.Error);
+        var store = new StoredSettings(new SettingsFile(folder, files), log);
         store.Load();
         return store;
     }
 
     public SettingsFile? File => file;
 
-    /// <summary>How many flushes were asked for (each reaches the disk unless saving is impossible).</summary>
+    /// <summary>How many flushes were asked for (each reaches the disk unless saving is impossible, or the file already holds what it would write).</summary>
     public int FlushCount { get; private set; }
 
     /// <summary>Why progress cannot be saved now (the last flush failed, or the file must not be overwritten); null while saving works.</summary>
@@ -107,14 +111,22 @@ public sealed class StoredSettings
         return aside;
     }
 
-    /// <summary>Writes every entry to disk, replacing the file atomically. Never throws: a failure is kept in <see cref="SaveProblem"/> and said once.</summary>
+    /// <summary>
+    /// Writes every entry to disk, replacing the file atomically, unless the file already holds exactly
+    /// that from this store's last write (quitting flushes several times over: each write is synced).
+    /// Never throws: a failure is kept in <see cref="SaveProblem"/> and said once.
+    /// </summary>
     public void Flush()
     {
         FlushCount++;
         if (file == null || flushBlocked) return;
+        var bytes = Serialize();
+        if (written != null && bytes.AsSpan().SequenceEqual(written)) return;
         try
         {
-            file.Replace(Serialize());
+            written = null;
+            file.Replace(bytes);
+            written = bytes;
             SaveProblem = null;
             reportedProblem = null;
         }
@@ -255,7 +267,7 @@ public sealed class StoredSettings
     {
         var line = "quartet: " + message + ".";
         line = line.Replace('\n', ' ').Replace('\r', ' ');
-        log.WriteLine(line);
+        (log ?? Console.Error).WriteLine(line);
     }
 
     static string Short(string text)

@@ -169,11 +169,12 @@ public sealed class BotPlaysTests(ITestOutputHelper output)
     /// <summary>
     /// Brake for a bomb falling onto the car or lying just ahead in its way (the turn carries it in),
     /// but never so far back that the car rolls off the planet's left side: a bot slowed down by a
-    /// busy machine brakes for longer than it means to.
+    /// busy machine brakes for longer than it means to, and a car still rolling back when the bot lets
+    /// go at x -5 was seen to go over the edge (it reached x -15.9).
     /// </summary>
     static bool Dodge(BotState s)
     {
-        if (s.Hero.X <= -5f) return false;
+        if (s.Hero.X <= -3f) return false;
         foreach (var b in s.Bombs)
         {
             float dx = b.X - s.Hero.X, dy = b.Y - s.Hero.Y;

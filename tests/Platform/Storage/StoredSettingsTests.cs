@@ -117,4 +117,30 @@ public class StoredSettingsTests
             Environment.SetEnvironmentVariable(DataFolder.EnvironmentVariable, old);
         }
     }
+
+    [Fact]
+    public void A_flush_writes_the_file_only_when_it_would_hold_something_else()
+    {
+        const string folder = "/home/player/.local/share/quartet";
+        var disk = new Quartet.Tests.Proofs.MemoryFiles().WithFolder(folder);
+        var store = StoredSettings.Open(folder, TextWriter.Null, disk);
+        int Writes() => disk.Recording!.Count(op => op.Kind == Quartet.Tests.Proofs.FileOperationKind.Write);
+        disk.Recording = new();
+
+        store.SetInt("coins", 5);
+        store.Flush();
+        Assert.Equal(1, Writes());
+
+        // Quitting flushes once for each record and again for the window: the same bytes are not written again.
+        store.SetInt("coins", 5);
+        store.Flush();
+        store.Flush();
+        Assert.Equal(1, Writes());
+
+        store.SetInt("coins", 6);
+        store.Flush();
+        Assert.Equal(2, Writes());
+        Assert.Equal(6, StoredSettings.Open(folder, TextWriter.Null, disk).GetInt("coins"));
+        Assert.Equal(4, store.FlushCount);
+    }
 }
