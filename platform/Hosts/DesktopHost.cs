@@ -102,6 +102,7 @@ public sealed class DesktopHost
         var saveNotice = new SaveNotice();
         long frameStart = Stopwatch.GetTimestamp();
         Scene? drawnScene = null;
+        int sceneFramesDrawn = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) { engine.Quit(); return; }
@@ -146,8 +147,11 @@ public sealed class DesktopHost
             if (!ReferenceEquals(engine.ActiveScene, drawnScene))
             {
                 drawnScene = engine.ActiveScene;
+                sceneFramesDrawn = 0;
                 NativeHeap.Trim();
             }
+            // Its second frame made the interface's picture: what the driver took for that in passing goes too.
+            else if (++sceneFramesDrawn == 1) NativeHeap.Trim();
             saveNotice.Update(engine.Settings, engine.Time.UnscaledElapsed);
             saveNotice.Draw(renderer.Font, Raylib.GetScreenWidth());
             overlay.Draw(engine.Screen);

@@ -73,6 +73,13 @@ internal sealed unsafe class GameFont : IDisposable
                 pixels.Free();
                 throw;
             }
+            // Each glyph's own picture is in the atlas now; drawing and measuring read only its
+            // offsets and advance, so the pictures go (freeing the font frees a null one as none).
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                Raylib.MemFree(glyphs[i].Image.Data);
+                glyphs[i].Image.Data = null;
+            }
             var atlas = new Atlas
             {
                 Path = path, Glyphs = glyphs, Recs = recs, GlyphCount = codepoints.Length,
