@@ -15,7 +15,7 @@ namespace Quartet.Bench;
 /// launch to the first frame (both as whole processes, in pairs), peak resident memory per scene
 /// (whole processes), then in one window: scene switch times on first and later visits, and the
 /// uncapped cost of a frame of every scene under scripted play (glFinish before the swap) against a
-/// bare frame of 300 sprites. Needs a display (xvfb-run -a).
+/// bare frame of 300 sprites, the two in alternating rounds. Needs a display (xvfb-run -a).
 /// </summary>
 public static class WindowBench
 {
@@ -298,10 +298,8 @@ public static class WindowBench
             double bareTotal = 0;
             for (int scene = 0; scene <= GameScenes.Kits; scene++)
             {
-                double bare = BareFrames(texture, layout);
+                var (ours, bare, ratio) = SceneAgainstBare(host, renderer, scene, texture, layout, out double faultsPerFrame);
                 bareTotal += bare;
-                double ours = SceneFrames(host, renderer, scene, out double faultsPerFrame);
-                double ratio = ours / bare;
                 held &= ratio <= 1.2;
                 parts.Add(host.Engine.Scenes[scene].Name + " " + ours.ToString("0.00", c) + " (" + ratio.ToString("0.00", c) + "x)");
                 faults.Add(host.Engine.Scenes[scene].Name + " " + faultsPerFrame.ToString("0.0", c));
@@ -317,14 +315,6 @@ public static class WindowBench
         }
     }
 
-    static double BareFrames(Texture2D texture, BarePrograms.SpriteLayout layout)
-    {
-        for (int i = 0; i < 30; i++) BareFrame(texture, layout);
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < MeasuredFrames; i++) BareFrame(texture, layout);
-        return watch.Elapsed.TotalMilliseconds / MeasuredFrames;
-    }
-
     internal static void BareFrame(Texture2D texture, BarePrograms.SpriteLayout layout)
     {
         Raylib.BeginDrawing();
@@ -334,25 +324,54 @@ public static class WindowBench
         Raylib.EndDrawing();
     }
 
-    /// <summary>A scene under scripted play, as the scene bench plays it: drags, the joystick, runs restarted.</summary>
-    static double SceneFrames(HeadlessHost host, SceneRenderer renderer, int scene, out double faultsPerFrame)
+    const int FrameRounds = 10;
+    const int FramesPerRound = MeasuredFrames / FrameRounds;
+    const int SettlingFrames = 5;
+
+    /// <summary>
+    /// A scene under scripted play, as the scene bench plays it (drags, the joystick, runs restarted),
+    /// against the bare frame, in alternating rounds of 30 timed frames: a burst of load from outside lands on
+    /// both sides of a round, not on one scene's block. Medians of the rounds: ours, bare, and ours
+    /// over bare.
+    /// </summary>
+    static (double Ours, double Bare, double Ratio) SceneAgainstBare(HeadlessHost host, SceneRenderer renderer, int scene, Texture2D texture,
+        BarePrograms.SpriteLayout layout, out double faultsPerFrame)
     {
+        for (int i = 0; i < 30; i++) BareFrame(texture, layout);
         ScriptedPlay.Start(host, scene);
-        long faultsBefore = 0;
         int frame = 0;
-        double total = 0;
-        for (int i = 0; i < 120 + MeasuredFrames; i++)
+        for (int i = 0; i < 120; i++) SceneFrame(host, renderer, scene, ref frame);
+        var ours = new List<double>();
+        var bare = new List<double>();
+        var ratios = new List<double>();
+        long faults = 0;
+        for (int round = 0; round < FrameRounds; round++)
         {
-            float t = frame++ / 60f;
-            // The menu's buttons would leave the menu: it is measured as it stands.
-            ScriptedPlay.Input(host, t, scene != GameScenes.Menu && frame % 90 < 45);
-            double ms = Frame(host, renderer);
-            if (scene != GameScenes.Menu) ScriptedPlay.KeepRunning(host);
-            if (i == 119) faultsBefore = PageFaults.Minor();
-            if (i >= 120) total += ms;
+            // A few frames of each side untimed first: the switch from the other side is not counted.
+            for (int i = 0; i < SettlingFrames; i++) BareFrame(texture, layout);
+            var watch = Stopwatch.StartNew();
+            for (int i = 0; i < FramesPerRound; i++) BareFrame(texture, layout);
+            bare.Add(watch.Elapsed.TotalMilliseconds / FramesPerRound);
+            for (int i = 0; i < SettlingFrames; i++) SceneFrame(host, renderer, scene, ref frame);
+            long before = PageFaults.Minor();
+            double total = 0;
+            for (int i = 0; i < FramesPerRound; i++) total += SceneFrame(host, renderer, scene, ref frame);
+            faults += PageFaults.Minor() - before;
+            ours.Add(total / FramesPerRound);
+            ratios.Add(ours[round] / bare[round]);
         }
-        faultsPerFrame = (PageFaults.Minor() - faultsBefore) / (double)MeasuredFrames;
+        faultsPerFrame = faults / (double)(FrameRounds * FramesPerRound);
         ScriptedPlay.Release(host);
-        return total / MeasuredFrames;
+        return (Median(ours), Median(bare), Median(ratios));
+    }
+
+    static double SceneFrame(HeadlessHost host, SceneRenderer renderer, int scene, ref int frame)
+    {
+        float t = frame++ / 60f;
+        // The menu's buttons would leave the menu: it is measured as it stands.
+        ScriptedPlay.Input(host, t, scene != GameScenes.Menu && frame % 90 < 45);
+        double ms = Frame(host, renderer);
+        if (scene != GameScenes.Menu) ScriptedPlay.KeepRunning(host);
+        return ms;
     }
 }
