@@ -60,7 +60,7 @@ public static class MemoryBench
                     double end = Rss.MiB();
                     double growth = (end - settled) / settled * 100.0;
                     Console.WriteLine("  " + engine.Scenes[level].Name + ": " + settled.ToString("0.0", c) + " MiB after " + Settle + " restarts, " +
-                        end.ToString("0.0", c) + " MiB after " + Restarts + " (" + Signed(growth, "+0.0;-0.0;0.0") + " %, budget 5 %: " +
+                        end.ToString("0.0", c) + " MiB after " + Restarts + " (" + Signed(growth, 1) + " %, budget 5 %: " +
                         Measure.Verdict(growth <= 5.0) + "); sprite textures " + renderer.Textures.Count + ", " +
                         (renderer.Textures.Bytes / 1048576.0).ToString("0.0", c) + " MiB; managed heap " +
                         (GC.GetTotalMemory(false) / 1048576.0).ToString("0.0", c) + " MiB");
@@ -77,7 +77,7 @@ public static class MemoryBench
                 double last = Rss.MiB();
                 double perTrip = (last - start) / (RoundTrips - Settle);
                 Console.WriteLine("  menu -> maze -> menu: " + start.ToString("0.0", c) + " MiB after " + Settle + " trips, " + last.ToString("0.0", c) +
-                    " MiB after " + RoundTrips + " (" + Signed(perTrip, "+0.000;-0.000;0.000") + " MiB a trip, budget flat within 5 %: " +
+                    " MiB after " + RoundTrips + " (" + Signed(perTrip, 3) + " MiB a trip, budget flat within 5 %: " +
                     Measure.Verdict((last - start) / start <= 0.05) + ")");
             }
             finally
@@ -111,9 +111,9 @@ public static class MemoryBench
     }
 
     /// <summary>A change with its sign, rounded first: a tiny fall printed "-+0.0" through the format's first section.</summary>
-    static string Signed(double value, string format)
+    static string Signed(double value, int decimals)
     {
-        int decimals = format.IndexOf(';') - format.IndexOf('.') - 1;
-        return (Math.Round(value, decimals) + 0.0).ToString(format, System.Globalization.CultureInfo.InvariantCulture);
+        double rounded = Math.Round(value, decimals) + 0.0; // + 0.0: a rounded -0 is 0
+        return (rounded > 0 ? "+" : "") + rounded.ToString("F" + decimals, System.Globalization.CultureInfo.InvariantCulture);
     }
 }

@@ -101,8 +101,6 @@ public sealed class DesktopHost
         var overlay = new FrameTimeOverlay(renderer.Font);
         var saveNotice = new SaveNotice();
         long frameStart = Stopwatch.GetTimestamp();
-        Scene? drawnScene = null;
-        int sceneFramesDrawn = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose()) { engine.Quit(); return; }
@@ -143,15 +141,7 @@ public sealed class DesktopHost
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(engine);
-            // The first draw of a new scene unloaded the pictures of the scenes left behind.
-            if (!ReferenceEquals(engine.ActiveScene, drawnScene))
-            {
-                drawnScene = engine.ActiveScene;
-                sceneFramesDrawn = 0;
-                NativeHeap.Trim();
-            }
-            // Its second frame made the interface's picture: what the driver took for that in passing goes too.
-            else if (++sceneFramesDrawn == 1) NativeHeap.Trim();
+            if (renderer.MadeScenePictures) NativeHeap.Trim();
             saveNotice.Update(engine.Settings, engine.Time.UnscaledElapsed);
             saveNotice.Draw(renderer.Font, Raylib.GetScreenWidth());
             overlay.Draw(engine.Screen);

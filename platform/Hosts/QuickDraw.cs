@@ -39,14 +39,32 @@ internal static class QuickDraw
             bry = y + (dx + w) * sin + (dy + h) * cos;
         }
         float u0 = flipX ? 1f : 0f, u1 = 1f - u0, v0 = flipY ? 1f : 0f, v1 = 1f - v0;
+        BeginQuads(texture, tint);
+        Corner(u0, v0, tlx, tly);
+        Corner(u0, v1, blx, bly);
+        Corner(u1, v1, brx, bry);
+        Corner(u1, v0, trx, try_);
+        EndQuads();
+    }
+
+    /// <summary>Starts quads of one texture and tint; each takes four <see cref="Corner"/>s, counter-clockwise from the top left.</summary>
+    public static void BeginQuads(uint texture, Color tint)
+    {
         SetTexture(texture);
         Begin(QuadsMode);
         Color4ub(tint.R, tint.G, tint.B, tint.A);
         Normal3f(0f, 0f, 1f);
-        TexCoord2f(u0, v0); Vertex2f(tlx, tly);
-        TexCoord2f(u0, v1); Vertex2f(blx, bly);
-        TexCoord2f(u1, v1); Vertex2f(brx, bry);
-        TexCoord2f(u1, v0); Vertex2f(trx, try_);
+    }
+
+    /// <summary>One corner of a quad: where it samples the texture, and where it lies on screen.</summary>
+    public static void Corner(float u, float v, float x, float y)
+    {
+        TexCoord2f(u, v);
+        Vertex2f(x, y);
+    }
+
+    public static void EndQuads()
+    {
         End();
         SetTexture(0);
     }

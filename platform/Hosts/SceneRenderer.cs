@@ -35,8 +35,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly WidgetLooks looks;
     readonly InterfacePainter painter;
     readonly InterfaceLayer interfaceLayer = new();
+    // Frames drawn of the current scene.
     int sceneFrames;
-    bool keptInterface;
     Scene? lastScene;
     readonly List<Sprite> shownSprites = new();
     readonly List<Sprite> laterSprites = new();
@@ -72,6 +72,20 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>Whether the interface comes from its kept picture (benchmarks compare it with drawing the widgets).</summary>
     internal bool CacheInterface { get; set; } = true;
+
+    /// <summary>
+    /// Whether this frame's widgets come from their kept picture. A scene's first frame draws them as
+    /// they are: the picture's target and blend would make the driver build its drawing code for them
+    /// while the player waits for the scene.
+    /// </summary>
+    bool KeepsInterface => CacheInterface && sceneFrames > 0;
+
+    /// <summary>
+    /// Whether the last frame made a scene's pictures: its first (the scene's textures, those of the
+    /// scenes left behind let go) or its second (the interface's picture). The host gives the C heap's
+    /// free memory back after such a frame.
+    /// </summary>
+    public bool MadeScenePictures => sceneFrames is 1 or 2;
 
     /// <summary>The sprite textures (benchmarks draw the same ones directly).</summary>
     public SpriteTextures Textures => textures;
@@ -116,10 +130,7 @@ internal sealed class SceneRenderer : IDisposable
                 if (!statics.Covers(view, engine.Screen, background)) RenderStatics(view, engine.Screen, background, staticCount);
             }
             looks.BeginFrame(screen, scene.Interface.FocusColor);
-            // A scene's first frame draws its widgets as they are: their picture's target and blend
-            // would make the driver build its drawing code for them while the player waits for the scene.
-            keptInterface = CacheInterface && sceneFrames > 0;
-            if (keptInterface) interfaceLayer.Update(list, looks, painter, engine.Screen);
+            if (KeepsInterface) interfaceLayer.Update(list, looks, painter, engine.Screen);
             bool dark = camera != null && camera.Darkness.A > 0f;
             var layer = default(Texture2D);
             if (dark)
@@ -267,22 +278,18 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (rects.Length == 0) return;
         float tw = texture.Width, th = texture.Height;
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Rlgl.Normal3f(0f, 0f, 1f);
+        QuickDraw.BeginQuads(texture.Id, tint);
         foreach (var r in rects)
         {
             float u0 = r.X / tw, u1 = (r.X + r.Width) / tw, v0 = r.Y / th, v1 = (r.Y + r.Height) / th;
             float x0 = Edge(left, w, r.X, texture.Width), x1 = Edge(left, w, r.X + r.Width, texture.Width);
             float y0 = Edge(top, h, r.Y, texture.Height), y1 = Edge(top, h, r.Y + r.Height, texture.Height);
-            Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
-            Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
-            Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
-            Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+            QuickDraw.Corner(u0, v0, x0, y0);
+            QuickDraw.Corner(u0, v1, x0, y1);
+            QuickDraw.Corner(u1, v1, x1, y1);
+            QuickDraw.Corner(u1, v0, x1, y0);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        QuickDraw.EndQuads();
     }
 
     /// <summary>Where texel edge k of n lies on screen; the far edge exactly where the whole quad's is.</summary>
@@ -386,7 +393,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The widgets over everything: from their kept picture, or drawn one by one.</summary>
     void DrawInterface()
     {
-        if (keptInterface)
+        if (KeepsInterface)
         {
             interfaceLayer.Draw();
             return;
