@@ -141,7 +141,6 @@ public sealed class DesktopHost
             long drawStart = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw(engine);
-            if (renderer.MadeScenePictures) NativeHeap.Trim();
             saveNotice.Update(engine.Settings, engine.Time.UnscaledElapsed);
             saveNotice.Draw(renderer.Font, Raylib.GetScreenWidth());
             overlay.Draw(engine.Screen);

@@ -81,11 +81,11 @@ internal sealed class SceneRenderer : IDisposable
     bool KeepsInterface => CacheInterface && sceneFrames > 0;
 
     /// <summary>
-    /// Whether the last frame made a scene's pictures: its first (the scene's textures, those of the
-    /// scenes left behind let go) or its second (the interface's picture). The host gives the C heap's
-    /// free memory back after such a frame.
+    /// Whether the frame just drawn made a scene's pictures: its first (the scene's textures, those of
+    /// the scenes left behind let go) or its second (the interface's picture). The C heap's free memory
+    /// goes back to the system after such a frame, for every user of the renderer alike.
     /// </summary>
-    public bool MadeScenePictures => sceneFrames is 1 or 2;
+    bool MadeScenePictures => sceneFrames is 1 or 2;
 
     /// <summary>The sprite textures (benchmarks draw the same ones directly).</summary>
     public SpriteTextures Textures => textures;
@@ -183,6 +183,7 @@ internal sealed class SceneRenderer : IDisposable
             IssueMilliseconds = IssueClock() - started;
             AreaViewport.Leave(engine.Screen);
             textures.EndFrame();
+            if (MadeScenePictures) NativeHeap.Trim();
         }
     }
 
