@@ -20,7 +20,7 @@ internal sealed unsafe class NativePixels : MemoryManager<byte>
         data = (byte*)NativeMemory.AllocZeroed((nuint)Math.Max(1, length));
     }
 
-    public int Length { get; }
+    public int Length { get; private set; }
 
     /// <summary>Where the pixels start, for the driver's upload.</summary>
     public byte* Pointer
@@ -37,6 +37,19 @@ internal sealed unsafe class NativePixels : MemoryManager<byte>
     public override MemoryHandle Pin(int elementIndex = 0) => new(Pointer + elementIndex);
 
     public override void Unpin() { }
+
+    /// <summary>
+    /// Makes room after the pixels held, for levels added later; the new bytes start zeroed. The C heap
+    /// grows a block this large where it lies, or moves it without copying, so this costs next to nothing.
+    /// </summary>
+    public void GrowTo(int length)
+    {
+        if (length <= Length) return;
+        var grown = (byte*)NativeMemory.Realloc(Pointer, (nuint)length);
+        NativeMemory.Clear(grown + Length, (nuint)(length - Length));
+        data = grown;
+        Length = length;
+    }
 
     /// <summary>Gives the memory back; the pixels are gone after this.</summary>
     public void Free() => ((IDisposable)this).Dispose();

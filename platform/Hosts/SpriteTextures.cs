@@ -33,10 +33,10 @@ internal sealed unsafe class SpriteTextures : IDisposable
         public bool Loaded;
         public int LastUsed;
         public long Bytes;
-        // Pixels rasterized ahead of the upload (with their mip levels), kept only until uploaded.
+        // Pixels rasterized ahead of the upload, kept only until uploaded: with their mip levels, or
+        // without them while the picture waits for a later draw.
         public Sprite? Source;
-        public NativePixels? Pixels;
-        public int Width, Height, Levels;
+        public TexturePreload.Pixels? Pixels;
         public Task? Background;
         // How it was drawn: the frame last drawn, its smallest size on screen then, the filter now.
         public int Frame = -1;
@@ -165,7 +165,7 @@ internal sealed unsafe class SpriteTextures : IDisposable
     void StartDeferred()
     {
         foreach (var e in deferred)
-            if (!e.Loaded && e.Background == null) e.Background = Task.Run(() => Rasterize(e));
+            if (!e.Loaded && e.Background == null) e.Background = Task.Run(() => Rasterize(e, forLater: true));
         deferred.Clear();
     }
 
@@ -284,17 +284,24 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     static void FreePixels(Entry e)
     {
-        e.Pixels?.Free();
+        e.Pixels?.Data.Free();
         e.Pixels = null;
     }
 
-    static void Rasterize(Entry e)
+    /// <summary>
+    /// Rasterizes a picture for its upload; one for a later draw without its mip levels (the hero shop's
+    /// pictures waited in the menu with a third more memory than their level 0), built when uploaded.
+    /// </summary>
+    static void Rasterize(Entry e) => Rasterize(e, forLater: false);
+
+    static void Rasterize(Entry e, bool forLater)
     {
         // A try that failed after its pixels were made leaves them behind: they go before the next.
         FreePixels(e);
-        if (!TexturePreload.TryTake(e.Key, out var made)) made = TexturePreload.Pixels.Of(e.Source!);
-        (e.Pixels, e.Width, e.Height, e.Levels) = (made.Data, made.Width, made.Height, made.Levels);
-        e.Coverage = TextureCoverage.Of(e.Pixels.GetSpan(), e.Width, e.Height);
+        if (!TexturePreload.TryTake(e.Key, out var made))
+            made = forLater ? TexturePreload.Pixels.LevelZeroOf(e.Source!) : TexturePreload.Pixels.Of(e.Source!);
+        e.Pixels = made;
+        e.Coverage = TextureCoverage.Of(made.Data.GetSpan(), made.Width, made.Height);
     }
 
     void UploadAndSettle(Entry e)
@@ -305,13 +312,13 @@ internal sealed unsafe class SpriteTextures : IDisposable
 
     void Upload(Entry e)
     {
-        var pixels = e.Pixels!;
-        var image = new Raylib_cs.Image { Data = pixels.Pointer, Width = e.Width, Height = e.Height, Mipmaps = e.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var pixels = e.Pixels = e.Pixels!.WithAllLevels();
+        var image = new Raylib_cs.Image { Data = pixels.Data.Pointer, Width = pixels.Width, Height = pixels.Height, Mipmaps = pixels.Levels, Format = PixelFormat.UncompressedR8G8B8A8 };
         e.Texture = Raylib.LoadTextureFromImage(image);
         Raylib.SetTextureFilter(e.Texture, TextureFilter.Trilinear);
         // Filtering near an edge must not wrap round and pick up the opposite edge's pixels.
         Raylib.SetTextureWrap(e.Texture, TextureWrap.Clamp);
-        e.Bytes = pixels.Length;
+        e.Bytes = pixels.Data.Length;
         // The driver has its copy.
         FreePixels(e);
         e.Source = null;

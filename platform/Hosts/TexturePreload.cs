@@ -20,6 +20,26 @@ public static class TexturePreload
             int levels = ShapeRasterizer.MipmapLevels(w, h);
             return new Pixels(NativePixels.Rasterize(sprite, w, h, levels), w, h, levels);
         }
+
+        /// <summary>
+        /// The picture without its mip levels, for one that waits to be drawn: it holds a quarter less
+        /// meanwhile, and <see cref="WithAllLevels"/> builds the levels before the upload.
+        /// </summary>
+        public static Pixels LevelZeroOf(Sprite sprite)
+        {
+            var (w, h) = ShapeRasterizer.PixelSize(sprite);
+            return new Pixels(NativePixels.Rasterize(sprite, w, h, 1), w, h, 1);
+        }
+
+        /// <summary>The same pixels with their full chain of mip levels, built after level 0 in the same memory.</summary>
+        public Pixels WithAllLevels()
+        {
+            int levels = ShapeRasterizer.MipmapLevels(Width, Height);
+            if (Levels == levels) return this;
+            Data.GrowTo(ShapeRasterizer.MipmapChainBytes(Width, Height, levels));
+            ShapeRasterizer.BuildMipmaps(Data.Memory, Width, Height, levels, 4);
+            return this with { Levels = levels };
+        }
     }
 
     static readonly ConcurrentDictionary<string, Pixels> ready = new();
