@@ -195,10 +195,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (!device) return null;
         if (clip.HostData is ClipData known) return known;
-        var samples = clip.Samples;
-        if (samples.Length == 0) return null;
-        var pcm = new short[samples.Length];
-        for (int i = 0; i < pcm.Length; i++) pcm[i] = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
+        var pcm = clip.Samples;
+        if (pcm.Length == 0) return null;
         Sound sound;
         fixed (short* p = pcm)
         {

@@ -1,33 +1,42 @@
+using System.Runtime.InteropServices;
+
 namespace Quartet.Platform.Audio;
 
 /// <summary>
 /// Our small synthesizer: tones, slides and noise bursts mixed into a buffer of a fixed length, then
-/// turned into a clip whose loudest sample is brought to a safe peak (it never clips).
+/// turned into a 16-bit clip whose loudest sample is brought to a safe peak (it never clips).
 /// </summary>
-public sealed class SoundBuilder
+public sealed unsafe class SoundBuilder
 {
     public const int DefaultSampleRate = 22050;
     const float Peak = 0.9f;
 
-    readonly float[] mix;
+    // The mix, in floats, outside the managed heap: a music loop's is half a megabyte, and it goes back
+    // to the system the moment the clip is built. A managed array would stay behind as garbage beside
+    // the clip: play allocates next to nothing, so no collection comes for it.
+    float* buffer;
+    readonly int length;
     uint noiseSeed = 0x2545F491u;
-    bool built;
 
     public SoundBuilder(float seconds, int sampleRate = DefaultSampleRate)
     {
         if (seconds <= 0f) throw new ArgumentOutOfRangeException(nameof(seconds), "A sound needs a positive length.");
         SampleRate = sampleRate;
-        mix = new float[(int)MathF.Round(seconds * sampleRate)];
+        length = (int)MathF.Round(seconds * sampleRate);
+        buffer = (float*)NativeMemory.AllocZeroed((nuint)Math.Max(1, length), sizeof(float));
     }
 
+    /// <summary>A builder dropped before it built its clip gives its mix back here.</summary>
+    ~SoundBuilder() => FreeMix();
+
     public int SampleRate { get; }
-    public float Seconds => mix.Length / (float)SampleRate;
+    public float Seconds => length / (float)SampleRate;
 
     /// <summary>A note from start for duration seconds, its pitch sliding from one frequency to another.</summary>
     public SoundBuilder Tone(float start, float duration, float fromHz, float toHz, Waveform wave, float volume, Envelope envelope,
         float vibratoHz = 0f, float vibratoDepth = 0f)
     {
-        Unbuilt();
+        var mix = Mix();
         int first = Math.Max(0, (int)(start * SampleRate));
         int count = (int)(duration * SampleRate);
         double phase = 0;
@@ -49,7 +58,7 @@ public sealed class SoundBuilder
     /// <summary>A burst of noise, optionally softened (brightness 1: raw hiss, near 0: a low rumble).</summary>
     public SoundBuilder Noise(float start, float duration, float volume, Envelope envelope, float brightness = 1f)
     {
-        Unbuilt();
+        var mix = Mix();
         int first = Math.Max(0, (int)(start * SampleRate));
         int count = (int)(duration * SampleRate);
         float smooth = 0f;
@@ -81,27 +90,32 @@ public sealed class SoundBuilder
     public static float Frequency(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
 
     /// <summary>
-    /// The finished clip, normalised so its loudest sample sits at a safe peak (times loudness, 0..1).
-    /// The clip takes the builder's buffer (a music loop is megabytes): the builder is done after this.
+    /// The finished clip, normalised so its loudest sample sits at a safe peak (times loudness, 0..1),
+    /// in 16 bits: half the memory of the mix, which is let go. The builder is done after this.
     /// </summary>
     public SoundClip Build(string name, float loudness = 1f)
     {
-        Unbuilt();
-        built = true;
-        var samples = mix;
+        var mix = Mix();
         float max = 0f;
-        for (int i = 0; i < samples.Length; i++) max = MathF.Max(max, MathF.Abs(samples[i]));
-        if (max > 0f)
-        {
-            float gain = Peak * Math.Clamp(loudness, 0f, 1f) / max;
-            for (int i = 0; i < samples.Length; i++) samples[i] *= gain;
-        }
+        for (int i = 0; i < mix.Length; i++) max = MathF.Max(max, MathF.Abs(mix[i]));
+        float gain = max > 0f ? Peak * Math.Clamp(loudness, 0f, 1f) / max : 0f;
+        var samples = new short[mix.Length];
+        for (int i = 0; i < samples.Length; i++) samples[i] = (short)(mix[i] * gain * short.MaxValue);
+        FreeMix();
+        GC.SuppressFinalize(this);
         return new SoundClip(name, samples, SampleRate);
     }
 
-    void Unbuilt()
+    Span<float> Mix()
     {
-        if (built) throw new InvalidOperationException("This sound was built already; start a new builder for another.");
+        if (buffer == null) throw new InvalidOperationException("This sound was built already; start a new builder for another.");
+        return new Span<float>(buffer, length);
+    }
+
+    void FreeMix()
+    {
+        NativeMemory.Free(buffer);
+        buffer = null;
     }
 
     float Oscillator(Waveform wave, float phase, ref float lowpassed, float hz) => wave switch

@@ -1,12 +1,12 @@
 namespace Quartet.Platform.Audio;
 
-/// <summary>A sound as mono PCM samples in -1..1.</summary>
+/// <summary>A sound as mono 16-bit PCM samples (full scale 32,767), the form the audio device takes.</summary>
 public sealed class SoundClip
 {
     static readonly object gate = new();
     static List<SoundClip>? held;
 
-    public SoundClip(string name, float[] samples, int sampleRate)
+    public SoundClip(string name, short[] samples, int sampleRate)
     {
         Name = name;
         this.samples = samples;
@@ -18,11 +18,11 @@ public sealed class SoundClip
     /// see <see cref="HoldSynthesis"/>); reading them waits until they are ready, or makes them at once
     /// if no worker has begun. Start-up then does not pay for sounds (music loops above all) that play later.
     /// </summary>
-    public SoundClip(string name, int sampleRate, Func<float[]> synthesize)
+    public SoundClip(string name, int sampleRate, Func<short[]> synthesize)
     {
         Name = name;
         SampleRate = sampleRate;
-        making = new Lazy<float[]>(synthesize, LazyThreadSafetyMode.ExecutionAndPublication);
+        making = new Lazy<short[]>(synthesize, LazyThreadSafetyMode.ExecutionAndPublication);
         lock (gate)
         {
             if (held != null)
@@ -34,11 +34,11 @@ public sealed class SoundClip
         StartInBackground();
     }
 
-    readonly Lazy<float[]>? making;
-    float[]? samples;
+    readonly Lazy<short[]>? making;
+    short[]? samples;
 
     public string Name { get; }
-    public float[] Samples => samples ??= making!.Value;
+    public short[] Samples => samples ??= making!.Value;
     public int SampleRate { get; }
     public float Length => SampleRate == 0 ? 0 : Samples.Length / (float)SampleRate;
 

@@ -95,12 +95,12 @@ public sealed class CarRig
         CarObject = s.Add(new SceneObject("Car") { Position = new Vector3(0, 0.75f, 0), Rotation = tilt });
         CarObject.Add(new Body { Type = kinematic ? BodyType.Kinematic : BodyType.Dynamic });
         CarObject.Add(new BoxCollider { Size = new Vector2(2f, 0.5f) });
-        CarObject.Add(new SoundSource { Clip = new SoundClip("engine", new float[10], 22050), Loop = true, PlayOnStart = true });
+        CarObject.Add(new SoundSource { Clip = new SoundClip("engine", new short[10], 22050), Loop = true, PlayOnStart = true });
         var centre = CarObject.AddChild(new SceneObject("CenterMass") { LocalPosition = new Vector3(0.1f, -0.2f, 0) });
         var driver = CarObject.AddChild(new SceneObject("Driver"));
         driver.Add(new SpriteRenderer());
         var beep = CarObject.AddChild(new SceneObject("Beep"));
-        beep.Add(new SoundSource { Clip = new SoundClip("beep", new float[10], 22050), Loop = true, PlayOnStart = true });
+        beep.Add(new SoundSource { Clip = new SoundClip("beep", new short[10], 22050), Loop = true, PlayOnStart = true });
         beep.SetActive(false);
 
         Car = new CarScript
@@ -113,8 +113,8 @@ public sealed class CarRig
             animCamZ = s.Add(new SceneObject("Camera")).Add(new Animator()),
             floatPoints = new[] { Marker("Float0"), Marker("Float1"), Marker("Float2"), Marker("Float3") },
             carMusic = s.Add(new SceneObject("Music")).Add(new SoundSource()),
-            coinCollect = s.Add(new SceneObject("CoinSound")).Add(new SoundSource { Clip = new SoundClip("coin", new float[10], 22050) }),
-            wrenchSound = s.Add(new SceneObject("WrenchSound")).Add(new SoundSource { Clip = new SoundClip("wrench", new float[10], 22050) }),
+            coinCollect = s.Add(new SceneObject("CoinSound")).Add(new SoundSource { Clip = new SoundClip("coin", new short[10], 22050) }),
+            wrenchSound = s.Add(new SceneObject("WrenchSound")).Add(new SoundSource { Clip = new SoundClip("wrench", new short[10], 22050) }),
         };
         Music = Car.carMusic;
         var hp = s.Add(new SceneObject("HealthHud"));

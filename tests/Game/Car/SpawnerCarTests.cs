@@ -32,7 +32,7 @@ public class SpawnerCarTests
                 });
                 Anim = planet.Add(new Animator());
                 var snow = s.Add(new SceneObject("Snow"));
-                Snow = snow.Add(new SoundSource { Clip = new SoundClip("snow", new float[10], 22050), Loop = true, PlayOnStart = true, Enabled = false });
+                Snow = snow.Add(new SoundSource { Clip = new SoundClip("snow", new short[10], 22050), Loop = true, PlayOnStart = true, Enabled = false });
                 Freeze = s.Add(new SceneObject("Freeze"));
                 Freeze.SetActive(false);
                 Flakes = s.Add(new SceneObject("Flakes")).Add(new ParticleEmitter());

@@ -26,7 +26,7 @@ public sealed class HeroRig
 
         var sounds = new SoundSource[9];
         for (int i = 0; i < sounds.Length; i++)
-            sounds[i] = hero.AddChild(new SceneObject("Snd" + i)).Add(new SoundSource { Clip = new SoundClip("clip" + i, new float[8], 22050) });
+            sounds[i] = hero.AddChild(new SceneObject("Snd" + i)).Add(new SoundSource { Clip = new SoundClip("clip" + i, new short[8], 22050) });
         var texts = new Template[8];
         for (int i = 0; i < texts.Length; i++)
         {

@@ -48,7 +48,7 @@ public class SkinTrailAndLineTests
             var templates = new Template[30];
             for (int i = 0; i < templates.Length; i++) templates[i] = LineTemplate("Line" + i);
             var maker = s.Add(new SceneObject("LineMaker"));
-            var sound = maker.Add(new SoundSource { Clip = new SoundClip("line", new float[8], 22050) });
+            var sound = maker.Add(new SoundSource { Clip = new SoundClip("line", new short[8], 22050) });
             Lines = maker.Add(new LineCreators { linePrefab = LineTemplate("FirstLine"), lineColorPrefab = templates, trailRC = Trail, lnSnd = sound, rscolor = Skin });
         }
 

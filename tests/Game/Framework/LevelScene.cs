@@ -77,7 +77,7 @@ public sealed class LevelScene
         Builds++;
         var canvas = Ui.Canvas(s);
         var music = s.Add(new SceneObject("LevelMusic"));
-        LevelSound = music.Add(new SoundSource { Clip = new SoundClip("loop", new float[10], 22050), Loop = true, PlayOnStart = true });
+        LevelSound = music.Add(new SoundSource { Clip = new SoundClip("loop", new short[10], 22050), Loop = true, PlayOnStart = true });
         var ui = s.Add(new SceneObject("Interface"));
         ui.Add(new SoundSource());
         switch (level)

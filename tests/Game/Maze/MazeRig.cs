@@ -125,7 +125,7 @@ public sealed class MazeRig
         return rig;
     }
 
-    public static SoundClip Clip(string name) => new(name, new float[16], 22050);
+    public static SoundClip Clip(string name) => new(name, new short[16], 22050);
 
     static SceneObject Sound(SceneObject parent, string name, bool active)
     {

@@ -90,7 +90,7 @@ public class HeroSkyLvlTests
         {
             var canvas = Ui.Canvas(s);
             var music = s.Add(new SceneObject("LevelMusic"));
-            music.Add(new SoundSource { Clip = new SoundClip("loop", new float[8], 22050), Loop = true, PlayOnStart = true });
+            music.Add(new SoundSource { Clip = new SoundClip("loop", new short[8], 22050), Loop = true, PlayOnStart = true });
             var ui = s.Add(new SceneObject("Interface"));
             ui.Add(new SoundSource());
             controller = ui.Add(new IntFacSky { hsl = r.Hero });

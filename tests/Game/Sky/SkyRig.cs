@@ -47,7 +47,7 @@ public sealed class SkyRig
             rig.Health = s.Add(new SceneObject("Hp")).Add(new Label());
             var sounds = new SoundSource[3];
             for (int i = 0; i < sounds.Length; i++)
-                sounds[i] = hero.AddChild(new SceneObject("Snd" + i)).Add(new SoundSource { Clip = new SoundClip("clip" + i, new float[8], 22050) });
+                sounds[i] = hero.AddChild(new SceneObject("Snd" + i)).Add(new SoundSource { Clip = new SoundClip("clip" + i, new short[8], 22050) });
             var texts = new Template[4];
             for (int i = 0; i < texts.Length; i++)
             {

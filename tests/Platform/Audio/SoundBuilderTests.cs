@@ -2,10 +2,11 @@ namespace Quartet.Tests.Platform.Audio;
 
 public class SoundBuilderTests
 {
+    // Samples as fractions of full scale.
     static float Peak(SoundClip c)
     {
         float max = 0;
-        foreach (var s in c.Samples) max = MathF.Max(max, MathF.Abs(s));
+        foreach (var s in c.Samples) max = MathF.Max(max, MathF.Abs(s / (float)short.MaxValue));
         return max;
     }
 
@@ -29,8 +30,8 @@ public class SoundBuilderTests
             loud.Tone(0, 0.5f, 220, 880, wave, 3f, Envelope.Pad);
         loud.Noise(0.1f, 0.3f, 5f, Envelope.Hit);
         var clip = loud.Build("loud");
+        // A mix gone wrong (not a number) would come out silent: the peak is checked from below too.
         Assert.InRange(Peak(clip), 0.85f, 0.9001f);
-        Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
 
         var quiet = new SoundBuilder(0.5f).Tone(0, 0.5f, 440, 440, Waveform.Sine, 0.001f, Envelope.Pad).Build("quiet", 0.5f);
         Assert.InRange(Peak(quiet), 0.44f, 0.4501f);
@@ -43,7 +44,7 @@ public class SoundBuilderTests
         var clip = new SoundBuilder(1f, rate)
             .Notes(0, 0.25f, 0.2f, new[] { 0, int.MinValue, -12, -24, -36 }, Waveform.Square, 1f, new Envelope(0, 0, 1, 0))
             .Build("line");
-        float Energy(int from, int to) { float e = 0; for (int i = from; i < to; i++) e += MathF.Abs(clip.Samples[i]); return e; }
+        float Energy(int from, int to) { float e = 0; for (int i = from; i < to; i++) e += MathF.Abs(clip.Samples[i] / (float)short.MaxValue); return e; }
         Assert.True(Energy(0, 200) > 10);
         Assert.Equal(0f, Energy(250, 500));      // the rest
         Assert.True(Energy(500, 700) > 10);
@@ -67,9 +68,12 @@ public class SoundBuilderTests
     }
 
     [Fact]
-    public void A_sound_of_no_length_is_refused()
+    public void A_sound_of_no_length_is_refused_and_one_with_nothing_in_it_is_silence()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => new SoundBuilder(0));
+        var silence = new SoundBuilder(0.1f, 1000).Build("silence");
+        Assert.Equal(100, silence.Samples.Length);
+        Assert.All(silence.Samples, s => Assert.Equal(0, s));
     }
 
     [Fact]
@@ -77,7 +81,7 @@ public class SoundBuilderTests
     {
         var builder = new SoundBuilder(0.1f).Tone(0, 0.1f, 440, 440, Waveform.Sine, 1, Envelope.Pad);
         var clip = builder.Build("once");
-        var before = (float[])clip.Samples.Clone();
+        var before = (short[])clip.Samples.Clone();
         Assert.Throws<InvalidOperationException>(() => builder.Noise(0, 0.1f, 1f, Envelope.Hit));
         Assert.Throws<InvalidOperationException>(() => builder.Tone(0, 0.1f, 220, 220, Waveform.Saw, 1, Envelope.Pad));
         Assert.Throws<InvalidOperationException>(() => builder.Build("twice"));

@@ -12,7 +12,7 @@ public class SoundClipTests
             var clip = new SoundClip("held", 100, () =>
             {
                 Interlocked.Increment(ref made);
-                return new float[50];
+                return new short[50];
             });
             var broken = new SoundClip("broken", 100, () => throw new InvalidDataException("no samples"));
             Assert.Equal(0.5f, clip.Length);
@@ -37,7 +37,7 @@ public class SoundClipTests
         var clip = new SoundClip("background", 10, () =>
         {
             done.Set();
-            return new float[30];
+            return new short[30];
         });
         // Not held back: a worker starts it without anyone reading.
         Assert.True(done.Wait(TimeSpan.FromSeconds(10)));
