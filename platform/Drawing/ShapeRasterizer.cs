@@ -514,11 +514,19 @@ public static class ShapeRasterizer
     /// Gives fully transparent pixels the colour of their nearest painted neighbour, so filtering and
     /// mipmaps do not pull dark fringes in from the empty border.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void BleedColour(Memory<byte> pixels, int width, int height)
+    static unsafe void BleedColour(Memory<byte> pixels, int width, int height)
     {
         // Per pixel: painted (or given a colour), a painted pixel in its row within one column, queued.
-        var state = new byte[width * height];
+        // Kept outside the managed heap: as an array it was most of the garbage each picture left behind
+        // (a scene's worth of pictures is megabytes), which play, allocating next to nothing, never collects.
+        byte* state = (byte*)NativeMemory.AllocZeroed((nuint)Math.Max(1, width * height));
+        try { BleedColour(pixels, state, width, height); }
+        finally { NativeMemory.Free(state); }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static unsafe void BleedColour(Memory<byte> pixels, byte* state, int width, int height)
+    {
         int bands = width * height < BandedPixels ? 1 : (height + BandRows - 1) / BandRows;
         var empty = new int[bands];
         if (bands == 1) MarkPainted(pixels.Span, state, width, 0, height, out empty[0]);
@@ -570,7 +578,7 @@ public static class ShapeRasterizer
 
     /// <summary>Marks the painted pixels of some rows, and those with a painted pixel beside them in the row; counts the empty ones.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static void MarkPainted(Span<byte> px, byte[] state, int width, int firstRow, int endRow, out int empty)
+    static unsafe void MarkPainted(Span<byte> px, byte* state, int width, int firstRow, int endRow, out int empty)
     {
         empty = 0;
         for (int y = firstRow; y < endRow; y++)
@@ -591,7 +599,7 @@ public static class ShapeRasterizer
 
     /// <summary>The empty pixels of some rows that touch a painted one, marked as queued.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    static List<int> Touching(byte[] state, int width, int height, int firstRow, int endRow)
+    static unsafe List<int> Touching(byte* state, int width, int height, int firstRow, int endRow)
     {
         var found = new List<int>();
         for (int y = firstRow; y < endRow; y++)

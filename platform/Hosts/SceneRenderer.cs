@@ -83,8 +83,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>
     /// Whether the frame just drawn made a scene's pictures: its first (the scene's textures, those of
     /// the scenes left behind let go) or its second (the interface's picture). The C heap's free memory
-    /// goes back to the system after such a frame, for every user of the renderer alike (see
-    /// <see cref="ReleaseSceneMemory"/>).
+    /// goes back to the system after such a frame, for every user of the renderer alike.
     /// </summary>
     bool MadeScenePictures => sceneFrames is 1 or 2;
 
@@ -104,6 +103,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         if (!ReferenceEquals(scene, lastScene)) BeginScene(scene);
+        if (sceneFrames == 1) CollectStartGarbage();
         textures.BeginFrame();
 
         double started = IssueClock();
@@ -184,22 +184,20 @@ internal sealed class SceneRenderer : IDisposable
             IssueMilliseconds = IssueClock() - started;
             AreaViewport.Leave(engine.Screen);
             textures.EndFrame();
-            if (MadeScenePictures) ReleaseSceneMemory();
+            if (MadeScenePictures) NativeHeap.Trim();
         }
     }
 
     /// <summary>
-    /// Gives back what the start of a scene used and let go: the C heap's free memory after each of the
-    /// frames that made its pictures, and after the second the managed heap's garbage too. Building a
-    /// scene leaves megabytes of it (before the first scene, the rehearsal and the settings as well:
-    /// 3.5 MiB in the menu), and play, which allocates next to nothing, would never collect it. The
-    /// collection takes 2-5 ms, once, in a frame the player is not waiting for.
+    /// Once a new scene's first frame is on the screen, the managed garbage its start left behind goes
+    /// back to the system. Building the scene leaves megabytes of it (before the first scene, the
+    /// rehearsal and the settings as well: 3.5 MiB in the menu), and play, which allocates next to
+    /// nothing, would never collect it. Collected before this frame makes the interface's picture (the
+    /// driver's largest need in a scene's start), the scene's peak is lower by as much. The player is
+    /// not waiting for this frame; the collection takes 2-5 ms, once a scene.
     /// </summary>
-    void ReleaseSceneMemory()
-    {
-        if (sceneFrames == 2) GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        NativeHeap.Trim();
-    }
+    static void CollectStartGarbage() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     /// <summary>A new scene: its pictures are made ready at once, and those of scenes left behind let go.</summary>
     void BeginScene(Scene scene)
