@@ -16,11 +16,14 @@ public abstract class OrderedDrawing : Component
     public int Order
     {
         get => order;
-        set
-        {
-            if (order == value) return;
-            order = value;
-            Drawables.NoteOrderChanged(this);
-        }
+        set => SetOrdering(ref order, value);
+    }
+
+    /// <summary>Sets a value the draw order depends on; a change is noted for the kept draw list.</summary>
+    protected void SetOrdering<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        Drawables.NoteOrderChanged(this);
     }
 }

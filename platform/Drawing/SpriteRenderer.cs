@@ -23,12 +23,7 @@ public sealed class SpriteRenderer : OrderedDrawing
     public bool Static
     {
         get => isStatic;
-        set
-        {
-            if (isStatic == value) return;
-            isStatic = value;
-            Drawables.NoteOrderChanged(this);
-        }
+        set => SetOrdering(ref isStatic, value);
     }
 
     bool isStatic;
